@@ -1,0 +1,1 @@
+namespace Brawler.Engine; internal static class EngineInfo { }

@@ -1,0 +1,1 @@
+namespace Brawler.Game; internal static class GameInfo { }
