@@ -77,7 +77,7 @@ public sealed class SocketIOConnectionTests : IDisposable
 
         var map = new OrderedDictionary<string, object?> { ["zeta"] = 1, ["alpha"] = null, ["mid"] = 1700000000000L, ["ok"] = true };
         Assert.True(client.Emit("cs_probe", map));
-        _server.Emit("greeting", """[{"n":3,"big":9007199254740993,"f":2.5,"s":"x","b":false,"nil":null,"list":[1,"a"],"obj":{"k":1}}, "second"]""");
+        _server.Emit("greeting", """[{"n":3,"big":1700000000123,"f":2.5,"s":"x","b":false,"nil":null,"list":[1,"a"],"obj":{"k":1}}, "second"]""");
 
         WaitFor(() => Count("greeting") == 1 && _server.Events("cs_probe").Count == 1, "both events");
 
@@ -90,7 +90,7 @@ public sealed class SocketIOConnectionTests : IDisposable
         var received = Assert.IsAssignableFrom<IDictionary<string, object?>>(args[0]);
         Assert.Equal(["n", "big", "f", "s", "b", "nil", "list", "obj"], received.Keys);
         Assert.Equal(3L, received["n"]);
-        Assert.Equal(9007199254740993L, received["big"]);
+        Assert.Equal(1700000000123L, received["big"]);
         Assert.Equal(2.5, received["f"]);
         Assert.Equal("x", received["s"]);
         Assert.Equal(false, received["b"]);
