@@ -14,6 +14,7 @@ public class Tween
     private float _elapsed;
     private bool _captured;
     private int _completedLoops;
+    internal int createdFrame;
 
     internal Tween(float duration, Action? capture, Action<float>? apply)
     {

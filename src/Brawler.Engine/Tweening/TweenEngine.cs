@@ -4,22 +4,30 @@ namespace Brawler.Engine.Tweening;
 public sealed class TweenEngine
 {
     private readonly List<Tween> _active = new();
-    private readonly List<Tween> _added = new();
+    private readonly Clock _clock;
 
-    internal TweenEngine(Runtime runtime) => _ = runtime;
+    internal TweenEngine(Runtime runtime) => _clock = runtime.Clock;
 
     /// <summary>Tweens running or waiting for their first update.</summary>
-    public int Count => _active.Count + _added.Count;
+    public int Count => _active.Count;
 
-    internal void Add(Tween t) => _added.Add(t);
+    internal void Add(Tween t)
+    {
+        t.createdFrame = _clock.FrameCount;
+        _active.Add(t);
+    }
 
-    /// <summary>A tween made during a frame starts counting on the next frame, so its delay is measured from its creation.</summary>
+    /// <summary>
+    /// A tween counts time from the frame after the one it was made in (the clock has already moved
+    /// past its creation), so its delay and duration are measured from the moment it was made.
+    /// </summary>
     internal void Update(float scaledDt, float unscaledDt)
     {
+        int frame = _clock.FrameCount;
         for (int i = 0; i < _active.Count; i++)
         {
             var t = _active[i];
-            if (!t.IsActive) continue;
+            if (!t.IsActive || t.createdFrame >= frame) continue;
             if (t.IsTargetGone)
             {
                 t.Kill();
@@ -28,12 +36,6 @@ public sealed class TweenEngine
             t.Advance(t.IgnoreTimeScale ? unscaledDt : scaledDt);
         }
         _active.RemoveAll(static t => !t.IsActive);
-        if (_added.Count > 0)
-        {
-            foreach (var t in _added)
-                if (t.IsActive) _active.Add(t);
-            _added.Clear();
-        }
     }
 
     /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
@@ -68,11 +70,7 @@ public sealed class TweenEngine
         foreach (var t in All()) t.Kill();
     }
 
-    internal void Clear()
-    {
-        _active.Clear();
-        _added.Clear();
-    }
+    internal void Clear() => _active.Clear();
 
-    private List<Tween> All() => [.. _active, .. _added];
+    private Tween[] All() => _active.ToArray();
 }
