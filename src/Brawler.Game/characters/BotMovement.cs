@@ -152,7 +152,7 @@ public sealed class BotMovement : Behaviour
         agent.UpdateRotation = true;
         anim.SetFloat(AnimParams.moveSpeed, 1f);
         var dest = new Vector3(t.X, Transform.Position.Y, t.Z);
-        if (path is not null) NavMesh.CalculatePath(Transform.Position, dest, path);
+        if (path is not null) NavMesh.CalculatePath(Transform.Position, dest, NavMesh.AllAreas, path);
         agent.SetDestination(dest);
     }
 

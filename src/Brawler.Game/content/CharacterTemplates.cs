@@ -18,9 +18,8 @@ internal static class CharacterTemplates
     public const float Height = 1.7f;
     public const float Radius = 0.45f;
 
-    public static GameObject Player(GameConfigSO config, GameObject coin)
+    public static GameObject Player(GameConfigSO config)
     {
-        _ = coin;
         var go = GameObject.CreateTemplate("Player");
         go.Tag = Tags.Player;
         var body = Body(go, "#3E9BEA");
