@@ -1,1 +1,0 @@
-namespace Brawler.Engine; internal static class EngineInfo { }
