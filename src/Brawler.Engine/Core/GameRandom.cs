@@ -1,0 +1,81 @@
+using System.Numerics;
+
+namespace Brawler.Engine;
+
+/// <summary>
+/// Seeded random numbers with the engine's conventions: an integer range excludes its upper end,
+/// a float range includes it.
+/// </summary>
+public sealed class RandomSource
+{
+    private Random _random;
+
+    public RandomSource(int seed) => _random = new Random(seed);
+
+    public void Reseed(int seed) => _random = new Random(seed);
+
+    public int Range(int minInclusive, int maxExclusive) =>
+        maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
+
+    public float Range(float min, float maxInclusive) => min + (maxInclusive - min) * Value;
+
+    /// <summary>A value in [0, 1], both ends included.</summary>
+    public float Value => (float)(_random.Next(0, 1 << 24) / (double)((1 << 24) - 1));
+
+    public Vector3 InsideUnitSphere
+    {
+        get
+        {
+            while (true)
+            {
+                var v = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
+                if (v.LengthSquared() <= 1f) return v;
+            }
+        }
+    }
+
+    public Vector2 InsideUnitCircle
+    {
+        get
+        {
+            while (true)
+            {
+                var v = new Vector2(Range(-1f, 1f), Range(-1f, 1f));
+                if (v.LengthSquared() <= 1f) return v;
+            }
+        }
+    }
+
+    public Vector3 OnUnitSphere
+    {
+        get
+        {
+            while (true)
+            {
+                var v = InsideUnitSphere;
+                float l = v.Length();
+                if (l > 1e-4f) return v / l;
+            }
+        }
+    }
+}
+
+/// <summary>Static access to the current runtime's random numbers.</summary>
+public static class GameRandom
+{
+    private static RandomSource R => Runtime.Current.Random;
+
+    public static void Seed(int seed) => R.Reseed(seed);
+
+    public static int Range(int minInclusive, int maxExclusive) => R.Range(minInclusive, maxExclusive);
+
+    public static float Range(float min, float maxInclusive) => R.Range(min, maxInclusive);
+
+    public static float Value => R.Value;
+
+    public static Vector3 InsideUnitSphere => R.InsideUnitSphere;
+
+    public static Vector2 InsideUnitCircle => R.InsideUnitCircle;
+
+    public static Vector3 OnUnitSphere => R.OnUnitSphere;
+}

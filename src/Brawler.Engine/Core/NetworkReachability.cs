@@ -1,0 +1,8 @@
+namespace Brawler.Engine;
+
+public enum NetworkReachability
+{
+    NotReachable = 0,
+    ReachableViaCarrierDataNetwork = 1,
+    ReachableViaLocalAreaNetwork = 2,
+}

@@ -1,0 +1,339 @@
+namespace Brawler.Engine;
+
+/// <summary>
+/// One running game: its scenes, clock, systems and services, and the frame loop.
+/// The frame order is fixed; see <see cref="Step(float)"/> and docs/ARCHITECTURE.md.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private static Runtime? s_current;
+
+    private readonly BehaviourList _update = new(CallbackKind.Update);
+    private readonly BehaviourList _fixed = new(CallbackKind.FixedUpdate);
+    private readonly BehaviourList _late = new(CallbackKind.LateUpdate);
+    private readonly List<Behaviour> _startQueue = new();
+    private readonly List<(EngineObject obj, double at)> _destroyQueue = new();
+    private readonly Dictionary<Type, RuntimeSystem> _systemsByType = new();
+    private readonly List<RuntimeSystem> _systems = new();
+    private readonly List<GameObject> _templates = new();
+    private bool _quitRequested;
+    private bool _disposed;
+
+    private Runtime(RuntimeOptions options)
+    {
+        Options = options;
+        DataPath = options.DataPath ?? RuntimeOptions.DefaultDataPath();
+        Directory.CreateDirectory(DataPath);
+        Random = new RandomSource(options.Seed ?? Environment.TickCount);
+        Clock = new Clock();
+        Scenes = new SceneRegistry(this);
+        Coroutines = new CoroutineScheduler(this);
+        Tweens = new Tweening.TweenEngine(this);
+        Dispatcher = new MainThreadDispatcher();
+        Prefs = options.InMemoryPrefs ? new KeyValueStore() : new KeyValueStore(Path.Combine(DataPath, KeyValueStore.FileName));
+    }
+
+    /// <summary>The runtime the static facades (Time, Prefs, SceneManager, ...) talk to.</summary>
+    public static Runtime Current => s_current ?? throw new InvalidOperationException("No runtime has been created");
+
+    public static bool HasCurrent => s_current is not null && !s_current._disposed;
+
+    /// <summary>Makes a runtime and sets it as <see cref="Current"/>; the previous one is disposed.</summary>
+    public static Runtime Create(RuntimeOptions? options = null)
+    {
+        s_current?.Dispose();
+        var rt = new Runtime(options ?? new RuntimeOptions());
+        s_current = rt;
+        return rt;
+    }
+
+    public RuntimeOptions Options { get; }
+    public string DataPath { get; }
+    public Clock Clock { get; }
+    public RandomSource Random { get; }
+    public SceneRegistry Scenes { get; }
+    public KeyValueStore Prefs { get; }
+    public MainThreadDispatcher Dispatcher { get; }
+    public Tweening.TweenEngine Tweens { get; }
+    internal CoroutineScheduler Coroutines { get; }
+
+    public bool HasQuit { get; private set; }
+    public bool IsPaused { get; private set; }
+    public event Action? Quitting;
+
+    /// <summary>Live behaviours that take a per-frame Update (for diagnostics and benchmarks).</summary>
+    public int UpdateCount => _update.Count;
+
+    /// <summary>The runtime's single instance of a subsystem, made on first use.</summary>
+    public T GetSystem<T>() where T : RuntimeSystem, new()
+    {
+        if (_systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
+        var sys = new T { Runtime = this };
+        _systemsByType[typeof(T)] = sys;
+        _systems.Add(sys);
+        _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        return sys;
+    }
+
+    public T? FindSystem<T>() where T : RuntimeSystem =>
+        _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>One frame of the virtual clock (the options' frame time).</summary>
+    public void Step() => Step(Options.FrameTime);
+
+    /// <summary>
+    /// One frame: scene loads; input and the main-thread queue; new components start; fixed steps
+    /// (FixedUpdate, then physics); components created meanwhile start; Update; coroutines; tweens and
+    /// delayed calls; simulation systems; LateUpdate; end-of-frame coroutines and systems; destruction;
+    /// settings flush; a requested quit.
+    /// </summary>
+    public void Step(float realDelta)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (HasQuit) return;
+        Clock.BeginFrame(realDelta);
+
+        Scenes.ApplyPendingLoad();
+        foreach (var s in _systems.ToArray()) s.OnPollInput();
+        Dispatcher.Drain();
+        RunStarts();
+
+        while (Clock.FixedAccumulator >= Clock.FixedDeltaTime - 1e-7)
+        {
+            Clock.FixedAccumulator -= Clock.FixedDeltaTime;
+            Clock.AdvanceFixed();
+            Clock.InFixedStep = true;
+            try
+            {
+                Walk(_fixed, static b => b.FixedUpdate());
+                foreach (var s in _systems.ToArray()) s.OnFixedStep(Clock.FixedDeltaTime);
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+        }
+
+        RunStarts();
+        Walk(_update, static b => b.Update());
+        Coroutines.Step();
+        Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        foreach (var s in _systems.ToArray()) s.OnSimulate(Clock.DeltaTime);
+        Walk(_late, static b => b.LateUpdate());
+        Coroutines.StepEndOfFrame();
+        foreach (var s in _systems.ToArray()) s.OnEndOfFrame();
+        RunDestroys();
+        Prefs.Save();
+        if (_quitRequested) RunQuit();
+    }
+
+    public void RunFrames(int frames)
+    {
+        for (int i = 0; i < frames && !HasQuit; i++) Step();
+    }
+
+    /// <summary>Steps the virtual clock until this many unscaled seconds have passed.</summary>
+    public void RunSeconds(float seconds)
+    {
+        double end = Clock.UnscaledTime + seconds - 1e-6;
+        while (Clock.UnscaledTime < end && !HasQuit) Step();
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds; false when <paramref name="maxSeconds"/> ran out first.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        double end = Clock.UnscaledTime + maxSeconds;
+        while (!condition())
+        {
+            if (Clock.UnscaledTime >= end || HasQuit) return false;
+            Step();
+        }
+        return true;
+    }
+
+    /// <summary>Requests the application's quit: the quit callbacks run at the end of the frame.</summary>
+    public void Quit()
+    {
+        if (HasQuit) return;
+        _quitRequested = true;
+    }
+
+    /// <summary>Runs the quit now (the host calls this when the window is closed between frames).</summary>
+    public void QuitNow()
+    {
+        if (!HasQuit) RunQuit();
+    }
+
+    /// <summary>The application lost or regained the foreground.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        foreach (var b in LiveBehaviours()) Lifecycle.Guard(b, x => x.OnApplicationPause(paused));
+    }
+
+    private void RunQuit()
+    {
+        HasQuit = true;
+        _quitRequested = false;
+        foreach (var b in LiveBehaviours()) Lifecycle.Guard(b, static x => x.OnApplicationQuit());
+        try
+        {
+            Quitting?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+        Prefs.Save();
+    }
+
+    private List<Behaviour> LiveBehaviours()
+    {
+        var list = new List<Behaviour>();
+        foreach (var c in EnumerateComponents<Behaviour>(includeInactive: false))
+            if (c.live) list.Add(c);
+        return list;
+    }
+
+    internal void Register(Behaviour b)
+    {
+        var cb = b.Callbacks;
+        if (cb.HasUpdate) _update.Add(b);
+        if (cb.HasFixedUpdate) _fixed.Add(b);
+        if (cb.HasLateUpdate) _late.Add(b);
+        if (!b.started && !b.startQueued)
+        {
+            b.startQueued = true;
+            _startQueue.Add(b);
+        }
+    }
+
+    internal void Unregister(Behaviour b)
+    {
+        _update.Remove(b);
+        _fixed.Remove(b);
+        _late.Remove(b);
+    }
+
+    private void RunStarts()
+    {
+        // Start may create components that want their own Start this same pass.
+        for (int i = 0; i < _startQueue.Count; i++)
+        {
+            var b = _startQueue[i];
+            b.startQueued = false;
+            if (b.started || !b.live || b.IsDestroyed) continue;
+            b.started = true;
+            Lifecycle.Guard(b, static x => x.Start());
+        }
+        _startQueue.Clear();
+    }
+
+    private static void Walk(BehaviourList list, Action<Behaviour> call)
+    {
+        list.BeginWalk();
+        try
+        {
+            int n = list.SlotCount;
+            for (int i = 0; i < n; i++)
+            {
+                var b = list[i];
+                if (b is null || !b.started || !b.live) continue;
+                try
+                {
+                    call(b);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e);
+                }
+            }
+        }
+        finally
+        {
+            list.EndWalk();
+        }
+    }
+
+    internal void ScheduleDestroy(EngineObject obj, float delay)
+    {
+        double at = delay <= 0 ? 0 : Clock.GameTime + delay;
+        _destroyQueue.Add((obj, at));
+    }
+
+    private void RunDestroys()
+    {
+        if (_destroyQueue.Count == 0) return;
+        double now = Clock.GameTime;
+        var due = new List<EngineObject>();
+        _destroyQueue.RemoveAll(e =>
+        {
+            if (e.at > now + 1e-9) return false;
+            due.Add(e.obj);
+            return true;
+        });
+        foreach (var obj in due)
+        {
+            if (obj is GameObject go) Lifecycle.DestroyObjectNow(go);
+            else if (obj is Component c) Lifecycle.DestroyComponentNow(c);
+        }
+    }
+
+    /// <summary>Objects of an unloaded scene are already gone; their pending destruction is dropped.</summary>
+    internal void DiscardDestroysOf(Scene scene) => _destroyQueue.RemoveAll(e => e.obj.IsDestroyed);
+
+    internal void NotifySceneLoaded(Scene scene)
+    {
+        foreach (var s in _systems.ToArray()) s.OnSceneLoaded(scene);
+    }
+
+    internal void TrackTemplate(GameObject template) => _templates.Add(template);
+
+    /// <summary>Every object of the loaded scenes, depth first in root order, the active scene first.</summary>
+    public IEnumerable<GameObject> EnumerateObjects(bool includeInactive)
+    {
+        foreach (var scene in Scenes.Loaded)
+            foreach (var root in scene.Roots.ToArray())
+                foreach (var go in Walk(root, includeInactive))
+                    yield return go;
+    }
+
+    private static IEnumerable<GameObject> Walk(GameObject go, bool includeInactive)
+    {
+        if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) yield break;
+        yield return go;
+        foreach (var child in go.Transform.children.ToArray())
+            foreach (var g in Walk(child.GameObject, includeInactive))
+                yield return g;
+    }
+
+    public IEnumerable<T> EnumerateComponents<T>(bool includeInactive) where T : class
+    {
+        foreach (var go in EnumerateObjects(includeInactive))
+            foreach (var c in go.components.ToArray())
+                if (c is T t && !c.IsDestroyed) yield return t;
+    }
+
+    /// <summary>Ends the runtime: every object is gone (no callbacks run), systems are told, settings written.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Prefs.Save();
+        foreach (var s in _systems) s.OnDispose();
+        Scenes.DisposeAll();
+        foreach (var t in _templates)
+        {
+            var tree = new List<GameObject>();
+            Lifecycle.Collect(t, tree);
+            foreach (var go in tree) Lifecycle.MarkDestroyed(go);
+        }
+        _update.Clear();
+        _fixed.Clear();
+        _late.Clear();
+        Coroutines.Clear();
+        Tweens.Clear();
+        if (s_current == this) s_current = null;
+    }
+}

@@ -1,0 +1,28 @@
+namespace Brawler.Engine;
+
+public sealed record RuntimeOptions
+{
+    /// <summary>Data folder; null means the user's local application data folder + "/Brawler".</summary>
+    public string? DataPath { get; init; }
+
+    /// <summary>Seed of every random draw; null picks one.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The virtual clock's frame time.</summary>
+    public float FrameTime { get; init; } = 1f / 60f;
+
+    public string Version { get; init; } = "1.0.0";
+    public string Identifier { get; init; } = "com.studio.brawler";
+    public string SystemLanguage { get; init; } = DeviceFacts.SystemLanguage(System.Globalization.CultureInfo.CurrentUICulture);
+    public string Platform { get; init; } = "Desktop";
+    public TimeSpan? UtcOffset { get; init; }
+    public NetworkReachability? Reachability { get; init; }
+    public IWallClock Clock { get; init; } = SystemWallClock.Instance;
+
+    /// <summary>Keeps the settings store in memory only (tests that need no files).</summary>
+    public bool InMemoryPrefs { get; init; }
+
+    public static string DefaultDataPath() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData,
+            Environment.SpecialFolderOption.Create), "Brawler");
+}

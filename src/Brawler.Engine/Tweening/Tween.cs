@@ -1,0 +1,153 @@
+namespace Brawler.Engine.Tweening;
+
+/// <summary>
+/// A running animation of a value over time, or a delayed call (no value). Configure it fluently right
+/// after creating it; it starts on the next frame's tween update, after its delay.
+/// </summary>
+public class Tween
+{
+    private readonly Action? _capture;
+    private readonly Action<float>? _apply;
+    private Action? _onComplete;
+    private Action? _onUpdate;
+    private Action? _onKill;
+    private float _elapsed;
+    private bool _captured;
+    private int _completedLoops;
+    internal int createdFrame;
+
+    internal Tween(float duration, Action? capture, Action<float>? apply)
+    {
+        Duration = MathF.Max(0f, duration);
+        _capture = capture;
+        _apply = apply;
+    }
+
+    public float Duration { get; }
+    public float Delay { get; private set; }
+    public Ease Ease { get; private set; } = Easing.Default;
+    public bool IgnoreTimeScale { get; private set; }
+    public bool Snapping { get; private set; }
+    public object? Target { get; private set; }
+    public int Loops { get; private set; } = 1;
+    public LoopType LoopType { get; private set; }
+    public bool IsActive { get; internal set; } = true;
+    public bool IsComplete { get; private set; }
+    public bool IsPlaying { get; private set; } = true;
+
+    /// <summary>Time spent in the current loop after the delay, in seconds.</summary>
+    public float Elapsed => MathF.Max(0f, _elapsed - Delay);
+
+    public Tween SetEase(Ease ease) { Ease = ease; return this; }
+    public Tween SetDelay(float seconds) { Delay = MathF.Max(0f, seconds); return this; }
+    public Tween SetUpdate(bool ignoreTimeScale) { IgnoreTimeScale = ignoreTimeScale; return this; }
+    public Tween SetSnapping(bool snapping) { Snapping = snapping; return this; }
+    public Tween SetTarget(object? target) { Target = target; return this; }
+
+    /// <summary>Repeats; -1 loops for ever.</summary>
+    public Tween SetLoops(int loops, LoopType type = LoopType.Restart)
+    {
+        Loops = loops == 0 ? 1 : loops;
+        LoopType = type;
+        return this;
+    }
+
+    public Tween OnComplete(Action? callback) { _onComplete = callback; return this; }
+    public Tween OnUpdate(Action? callback) { _onUpdate = callback; return this; }
+    public Tween OnKill(Action? callback) { _onKill = callback; return this; }
+
+    public void Pause() => IsPlaying = false;
+    public void Play() => IsPlaying = true;
+
+    /// <summary>Stops the tween where it is; with <paramref name="complete"/> it jumps to the end first and reports completion.</summary>
+    public void Kill(bool complete = false)
+    {
+        if (!IsActive) return;
+        if (complete) Finish();
+        End();
+    }
+
+    /// <summary>Jumps to the end and completes (the last loop's end for a finite loop count).</summary>
+    public void Complete()
+    {
+        if (!IsActive) return;
+        Finish();
+        End();
+    }
+
+    internal bool IsTargetGone => Target is EngineObject eo && !eo.Exists();
+
+    /// <summary>Advances by dt; returns false once the tween is over.</summary>
+    internal bool Advance(float dt)
+    {
+        if (!IsActive) return false;
+        if (!IsPlaying) return true;
+        _elapsed += dt;
+        if (_elapsed < Delay) return true;
+        if (!_captured)
+        {
+            _captured = true;
+            _capture?.Invoke();
+        }
+        float t = Duration <= 0f ? 1f : (_elapsed - Delay) / Duration;
+        while (t >= 1f - 1e-5f)
+        {
+            _completedLoops++;
+            if (Loops > 0 && _completedLoops >= Loops)
+            {
+                ApplyAt(LoopType == LoopType.Yoyo && _completedLoops % 2 == 0 ? 0f : 1f);
+                _onUpdate?.Invoke();
+                IsComplete = true;
+                Invoke(_onComplete);
+                End();
+                return false;
+            }
+            _elapsed -= Duration;
+            if (LoopType == LoopType.Incremental) _capture?.Invoke();
+            if (Duration <= 0f) return true;
+            t = (_elapsed - Delay) / Duration;
+        }
+        bool backwards = LoopType == LoopType.Yoyo && _completedLoops % 2 == 1;
+        ApplyAt(backwards ? 1f - t : t);
+        _onUpdate?.Invoke();
+        return true;
+    }
+
+    private void ApplyAt(float t)
+    {
+        if (_apply is null) return;
+        float eased = Easing.Evaluate(Ease, t);
+        _apply(eased);
+    }
+
+    private void Finish()
+    {
+        if (!_captured)
+        {
+            _captured = true;
+            _capture?.Invoke();
+        }
+        ApplyAt(LoopType == LoopType.Yoyo && Loops > 0 && Loops % 2 == 0 ? 0f : 1f);
+        IsComplete = true;
+        Invoke(_onComplete);
+    }
+
+    private void End()
+    {
+        IsActive = false;
+        Invoke(_onKill);
+    }
+
+    private static void Invoke(Action? a)
+    {
+        if (a is null) return;
+        try
+        {
+            a();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+}
