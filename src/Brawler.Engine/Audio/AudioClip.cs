@@ -4,7 +4,7 @@ namespace Brawler.Engine.Audio;
 /// Mono PCM clip. The length is known up front so the runtime can track playback
 /// without the samples; the samples are only made when a host asks for them.
 /// </summary>
-public sealed class AudioClip
+public sealed class AudioClip : ISharedAsset
 {
     private readonly Lazy<float[]> _samples;
 

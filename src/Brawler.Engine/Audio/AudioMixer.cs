@@ -14,7 +14,7 @@ public enum MixerScale
 /// Groups of sources with volumes, under one master group, and named parameters that each
 /// drive one group's volume.
 /// </summary>
-public sealed class AudioMixer(string name)
+public sealed class AudioMixer(string name) : ISharedAsset
 {
     private readonly Dictionary<string, (AudioMixerGroup group, MixerScale scale)> _exposed = [];
     private readonly Dictionary<string, float> _values = [];
@@ -46,7 +46,7 @@ public sealed class AudioMixer(string name)
     public static float DecibelsToGain(float db) => db <= -80f ? 0f : MathF.Min(1f, MathF.Pow(10f, db / 20f));
 }
 
-public sealed class AudioMixerGroup
+public sealed class AudioMixerGroup : ISharedAsset
 {
     internal AudioMixerGroup(string name, AudioMixerGroup? parent)
     {

@@ -136,10 +136,10 @@ public sealed class AudioSource : Behaviour
 
     private void Register() => Runtime.Current.GetSystem<AudioSystem>().Track(this);
 
-    protected override void Awake()
+    protected internal override void Awake()
     {
         if (PlayOnAwake) Play();
     }
 
-    protected override void OnDisable() => Stop();
+    protected internal override void OnDisable() => Stop();
 }

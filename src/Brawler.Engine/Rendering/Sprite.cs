@@ -4,7 +4,7 @@ namespace Brawler.Engine.Rendering;
 /// A picture: a texture and, for stretchable frames, the border (left, bottom, right, top, in
 /// pixels) that keeps its size when the image is drawn sliced.
 /// </summary>
-public sealed class Sprite
+public sealed class Sprite : ISharedAsset
 {
     private static readonly Lazy<Sprite> s_white = new(() =>
     {

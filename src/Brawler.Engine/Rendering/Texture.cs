@@ -1,7 +1,7 @@
 namespace Brawler.Engine.Rendering;
 
 /// <summary>RGBA8 pixels, row 0 at the top. Hosts upload it once per <see cref="Version"/>.</summary>
-public sealed class Texture
+public sealed class Texture : ISharedAsset
 {
     private static int s_nextId;
 

@@ -81,13 +81,13 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler
         ShowKnob();
     }
 
-    protected override void OnDisable()
+    protected internal override void OnDisable()
     {
         _pointerHeld = false;
         _value = Vector2.Zero;
     }
 
-    protected override void Update()
+    protected internal override void Update()
     {
         if (_disabled) return;
         var input = Runtime.Current.GetSystem<InputSystem>();
