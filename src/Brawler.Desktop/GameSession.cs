@@ -14,7 +14,7 @@ public static class GameSession
             Seed = options.Seed,
             FrameTime = options.FixedDt,
         });
-        GameContent.Start();
+        GameScenes.Start();
         return runtime;
     }
 }

@@ -136,10 +136,10 @@ public sealed class AudioSource : Behaviour
 
     private void Register() => Runtime.Current.GetSystem<AudioSystem>().Track(this);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (PlayOnAwake) Play();
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 }

@@ -16,6 +16,30 @@ public static class AtomicFile
         File.Move(temp, path, overwrite: true);
     }
 
+    /// <summary>
+    /// Like <see cref="WriteAllBytes"/>, and the content being replaced is kept as <paramref name="backupPath"/>
+    /// (the last good copy). The swap is a rename, so the file itself is never missing or torn.
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content, string backupPath)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(dir);
+        var temp = Path.Combine(dir, "." + Path.GetFileName(path) + "." + Environment.ProcessId + ".tmp");
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(content);
+            stream.Flush(flushToDisk: true);
+        }
+        if (File.Exists(path))
+        {
+            File.Replace(temp, path, backupPath, ignoreMetadataErrors: true);
+        }
+        else
+        {
+            File.Move(temp, path, overwrite: true);
+        }
+    }
+
     /// <summary>Moves a damaged file out of the way under a name that tells what it was, keeping its bytes.</summary>
     public static string KeepAside(string path, string reason)
     {

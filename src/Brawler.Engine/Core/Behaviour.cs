@@ -38,19 +38,34 @@ public abstract class Behaviour : Component
 
     internal BehaviourCallbacks Callbacks => callbacks ??= BehaviourCallbacks.For(GetType());
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
-    protected internal virtual void OnApplicationQuit() { }
-    protected internal virtual void OnApplicationPause(bool paused) { }
-    protected internal virtual void OnTriggerEnter(Collider other) { }
-    protected internal virtual void OnTriggerStay(Collider other) { }
-    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnApplicationQuit() { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnTriggerStay(Collider other) { }
+    protected virtual void OnTriggerExit(Collider other) { }
+
+    // The runtime calls the callbacks through these, so overrides elsewhere stay protected.
+    internal void CallAwake() => Awake();
+    internal void CallOnEnable() => OnEnable();
+    internal void CallStart() => Start();
+    internal void CallFixedUpdate() => FixedUpdate();
+    internal void CallUpdate() => Update();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDestroy() => OnDestroy();
+    internal void CallOnApplicationQuit() => OnApplicationQuit();
+    internal void CallOnApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void CallOnTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void CallOnTriggerStay(Collider other) => OnTriggerStay(other);
+    internal void CallOnTriggerExit(Collider other) => OnTriggerExit(other);
 
     /// <summary>Runs <paramref name="routine"/> up to its first yield now, then once per wait.</summary>
     public Coroutine StartCoroutine(IEnumerator routine)

@@ -40,7 +40,7 @@ internal static class Lifecycle
         if (!b.awakened)
         {
             b.awakened = true;
-            Guard(b, static x => x.Awake());
+            Guard(b, static x => x.CallAwake());
         }
         if (b.Enabled && !b.IsDestroyed && b.GameObject.ActiveInHierarchy) TurnLive(b);
     }
@@ -51,7 +51,7 @@ internal static class Lifecycle
         b.live = true;
         var rt = b.GameObject.runtime;
         rt.Register(b);
-        Guard(b, static x => x.OnEnable());
+        Guard(b, static x => x.CallOnEnable());
     }
 
     public static void TurnDead(Behaviour b)
@@ -59,7 +59,7 @@ internal static class Lifecycle
         if (!b.live) return;
         b.live = false;
         b.GameObject.runtime.Unregister(b);
-        Guard(b, static x => x.OnDisable());
+        Guard(b, static x => x.CallOnDisable());
     }
 
     public static void DestroyComponentNow(Component c)
@@ -75,7 +75,7 @@ internal static class Lifecycle
         {
             TurnDead(b);
             go.runtime.Coroutines.StopAll(b);
-            if (b.awakened) Guard(b, static x => x.OnDestroy());
+            if (b.awakened) Guard(b, static x => x.CallOnDestroy());
         }
         go.RemoveComponent(c);
         c.IsDestroyed = true;
@@ -94,7 +94,7 @@ internal static class Lifecycle
                 if (c is Behaviour b)
                 {
                     o.runtime.Coroutines.StopAll(b);
-                    if (b.awakened) Guard(b, static x => x.OnDestroy());
+                    if (b.awakened) Guard(b, static x => x.CallOnDestroy());
                 }
         go.Transform.SetParentRaw(null);
         go.scene?.RemoveRoot(go);

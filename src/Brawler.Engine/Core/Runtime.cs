@@ -105,7 +105,7 @@ public sealed class Runtime : IDisposable
             Clock.InFixedStep = true;
             try
             {
-                Walk(_fixed, static b => b.FixedUpdate());
+                Walk(_fixed, static b => b.CallFixedUpdate());
                 foreach (var s in _systems.ToArray()) s.OnFixedStep(Clock.FixedDeltaTime);
             }
             finally
@@ -115,11 +115,11 @@ public sealed class Runtime : IDisposable
         }
 
         RunStarts();
-        Walk(_update, static b => b.Update());
+        Walk(_update, static b => b.CallUpdate());
         Coroutines.Step();
         Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
         foreach (var s in _systems.ToArray()) s.OnSimulate(Clock.DeltaTime);
-        Walk(_late, static b => b.LateUpdate());
+        Walk(_late, static b => b.CallLateUpdate());
         Coroutines.StepEndOfFrame();
         foreach (var s in _systems.ToArray()) s.OnEndOfFrame();
         RunDestroys();
@@ -169,14 +169,14 @@ public sealed class Runtime : IDisposable
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
-        foreach (var b in LiveBehaviours()) Lifecycle.Guard(b, x => x.OnApplicationPause(paused));
+        foreach (var b in LiveBehaviours()) Lifecycle.Guard(b, x => x.CallOnApplicationPause(paused));
     }
 
     private void RunQuit()
     {
         HasQuit = true;
         _quitRequested = false;
-        foreach (var b in LiveBehaviours()) Lifecycle.Guard(b, static x => x.OnApplicationQuit());
+        foreach (var b in LiveBehaviours()) Lifecycle.Guard(b, static x => x.CallOnApplicationQuit());
         try
         {
             Quitting?.Invoke();
@@ -225,7 +225,7 @@ public sealed class Runtime : IDisposable
             b.startQueued = false;
             if (b.started || !b.live || b.IsDestroyed) continue;
             b.started = true;
-            Lifecycle.Guard(b, static x => x.Start());
+            Lifecycle.Guard(b, static x => x.CallStart());
         }
         _startQueue.Clear();
     }

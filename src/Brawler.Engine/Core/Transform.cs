@@ -13,6 +13,7 @@ public class Transform : Component
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    private int _worldVersion;
     private Transform? _parent;
     internal List<Transform> children = new();
 
@@ -263,5 +264,12 @@ public class Transform : Component
             _worldRotation = Quaternion.Normalize(Quaternion.Concatenate(_localRotation, _parent.Rotation));
         }
         _dirty = false;
+        _worldVersion++;
+    }
+
+    /// <summary>Changes whenever the world matrix was recomputed; lets caches of world-space data (colliders) skip work.</summary>
+    internal int WorldVersion
+    {
+        get { Refresh(); return _worldVersion; }
     }
 }

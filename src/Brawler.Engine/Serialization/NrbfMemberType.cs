@@ -26,5 +26,8 @@ public readonly record struct NrbfMemberType(
             ? new(NrbfBinaryType.SystemClass, TypeName: typeName)
             : new(NrbfBinaryType.Class, TypeName: typeName, LibraryName: libraryName);
 
+    /// <summary>The declared type that matches a value's own type (not for null).</summary>
+    public static NrbfMemberType ForValue(object value) => NrbfValues.TypeOf(value);
+
     public bool IsClass => Kind is NrbfBinaryType.Class or NrbfBinaryType.SystemClass;
 }

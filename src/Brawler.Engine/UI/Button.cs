@@ -34,9 +34,9 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
         OnClick.Invoke();
     }
 
-    protected internal override void OnDisable() => _pressed = false;
+    protected override void OnDisable() => _pressed = false;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         var target = TargetGraphic ?? GetComponent<Graphic>();
         if (target is null) return;

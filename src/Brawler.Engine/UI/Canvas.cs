@@ -54,9 +54,9 @@ public sealed class Canvas : Behaviour
         return found;
     }
 
-    protected internal override void OnEnable() => Runtime.Current.GetSystem<UISystem>().Register(this);
+    protected override void OnEnable() => Runtime.Current.GetSystem<UISystem>().Register(this);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (Runtime.HasCurrent) Runtime.Current.GetSystem<UISystem>().Unregister(this);
     }

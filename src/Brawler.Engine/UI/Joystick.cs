@@ -81,13 +81,13 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler
         ShowKnob();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _pointerHeld = false;
         _value = Vector2.Zero;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_disabled) return;
         var input = Runtime.Current.GetSystem<InputSystem>();

@@ -69,7 +69,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     public void OnEndDrag(PointerEventData eventData) => _dragging = false;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (_dragging || Content is null || _velocity == Vector2.Zero) return;
         float dt = Time.UnscaledDeltaTime;

@@ -1,21 +1,41 @@
-using Brawler.Engine;
-using Brawler.Game.Frame;
+using Brawler.Game.Data;
 
 namespace Brawler.Game.Content;
 
-/// <summary>Registers every scene builder with the runtime; the splash is the first scene.</summary>
-public static class GameContent
+/// <summary>Everything designers author: tuning, looks, the catalogue, missions, maps and levels, checked on load.</summary>
+public sealed class GameContent
 {
-    public static void RegisterScenes()
+    public const string FolderName = "content/data";
+
+    public required GameConfigSO Config { get; init; }
+
+    public required ItemsDataSO Items { get; init; }
+
+    public required PlayerDataSO PlayerLooks { get; init; }
+
+    public required BotDataSO BotLooks { get; init; }
+
+    public required DataPlayer Catalogue { get; init; }
+
+    public required IReadOnlyList<MissionData> Missions { get; init; }
+
+    public required IReadOnlyList<MapLayout> Maps { get; init; }
+
+    public required IReadOnlyList<LevelRecord> Levels { get; init; }
+
+    /// <summary>The content of this process, set by <see cref="LoadDefault"/> (or by a test).</summary>
+    public static GameContent? Current { get; set; }
+
+    /// <summary>The content folder shipped beside the executable.</summary>
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "data");
+
+    /// <summary>Loads and checks the shipped content and makes it <see cref="Current"/>; throws <see cref="ContentLoadException"/>.</summary>
+    public static GameContent LoadDefault()
     {
-        SceneManager.Register(SceneNames.Splash, SplashSceneBuilder.Build);
-        SceneManager.Register(SceneNames.MainScene, MainSceneStandIn.Build);
+        Current = ContentLoader.Load(DefaultFolder);
+        return Current;
     }
 
-    /// <summary>Registers the scenes and loads the splash.</summary>
-    public static void Start()
-    {
-        RegisterScenes();
-        SceneManager.LoadScene(SceneNames.Splash);
-    }
+    /// <summary><see cref="Current"/>, loading the shipped content on first use.</summary>
+    public static GameContent Shared => Current ?? LoadDefault();
 }

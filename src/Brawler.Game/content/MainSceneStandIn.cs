@@ -4,6 +4,7 @@ using Brawler.Engine;
 using Brawler.Engine.UI;
 using Brawler.Game.Audio;
 using Brawler.Game.Content.Art;
+using Brawler.Game.Data;
 using Brawler.Game.Frame;
 
 namespace Brawler.Game.Content;
@@ -17,12 +18,10 @@ public static class MainSceneStandIn
     public static readonly Color Background = Color.FromHex("#28406E");
     public static readonly Color PlayFace = Palette.Green;
 
-    /// <summary>Where the coin balance comes from; the save data's owner sets it.</summary>
-    public static Func<double> CoinBalance { get; set; } = () => 0d;
-
     public static void Build(Scene scene)
     {
         if (MusicManager.Instance is null) AudioContent.CreateMusicManager();
+        var data = DataController.Instance.Exists() ? DataController.Instance! : new GameObject("DataController").AddComponent<DataController>();
         var canvas = UIFactory.CreateCanvas("Menu Canvas");
         var background = UIFactory.CreateImage(canvas.Transform, "Background", null, Background);
         background.RectTransform.Stretch();
@@ -31,7 +30,7 @@ public static class MainSceneStandIn
         coinPanel.RectTransform.Place(new Vector2(1f, 1f), new Vector2(380, 110), new Vector2(-40, -60));
         var coinIcon = UIFactory.CreateImage(coinPanel.Transform, "Coin Icon", SpriteArt.Coin, Color.White);
         coinIcon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(86, 86), new Vector2(16, 0), new Vector2(0f, 0.5f));
-        var coins = UIFactory.CreateText(coinPanel.Transform, "Coins", CoinBalance().ToString(CultureInfo.InvariantCulture), 56,
+        var coins = UIFactory.CreateText(coinPanel.Transform, "Coins", data.GetGold().ToString(CultureInfo.InvariantCulture), 56,
             Palette.Yellow, TextAnchor.MiddleRight);
         coins.RectTransform.Stretch(110, 0, 28, 0);
         coins.GameObject.Tag = "TxtCoin";

@@ -20,7 +20,7 @@ public class InstantiateTests : RuntimeTest
         public Stats stats = new();
         public Dictionary<string, int> cache = new();
         public int awakeCount;
-        protected internal override void Awake() => awakeCount++;
+        protected override void Awake() => awakeCount++;
     }
 
     [Fact]

@@ -107,6 +107,6 @@ public class LifecycleTests : RuntimeTest
     public class DestroyOnUpdate : Behaviour
     {
         public GameObject? victim;
-        protected internal override void Update() => EngineObject.Destroy(victim);
+        protected override void Update() => EngineObject.Destroy(victim);
     }
 }

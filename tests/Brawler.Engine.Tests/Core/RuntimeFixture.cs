@@ -29,13 +29,13 @@ public class Recorder : Behaviour
 
     private void Note(string what) => journal?.Add(label + "." + what);
 
-    protected internal override void Awake() => Note("Awake");
-    protected internal override void OnEnable() => Note("OnEnable");
-    protected internal override void Start() => Note("Start");
-    protected internal override void FixedUpdate() => Note("FixedUpdate");
-    protected internal override void Update() => Note("Update");
-    protected internal override void LateUpdate() => Note("LateUpdate");
-    protected internal override void OnDisable() => Note("OnDisable");
-    protected internal override void OnDestroy() => Note("OnDestroy");
-    protected internal override void OnApplicationQuit() => Note("Quit");
+    protected override void Awake() => Note("Awake");
+    protected override void OnEnable() => Note("OnEnable");
+    protected override void Start() => Note("Start");
+    protected override void FixedUpdate() => Note("FixedUpdate");
+    protected override void Update() => Note("Update");
+    protected override void LateUpdate() => Note("LateUpdate");
+    protected override void OnDisable() => Note("OnDisable");
+    protected override void OnDestroy() => Note("OnDestroy");
+    protected override void OnApplicationQuit() => Note("Quit");
 }

@@ -110,6 +110,6 @@ public class TimeAndCoroutineTests : RuntimeTest
     public class FixedCounter : Behaviour
     {
         public int count;
-        protected internal override void FixedUpdate() => count++;
+        protected override void FixedUpdate() => count++;
     }
 }

@@ -11,7 +11,7 @@ public class SplashSceneTests() : GameRuntimeTest(frameTime: 1f / 30f)
     public void At_thirty_frames_a_second_the_bar_fills_in_about_thirty_frames_then_the_menu_loads_directly()
     {
         using var log = Log.Capture();
-        GameContent.Start();
+        GameScenes.Start();
         Rt.Step();
         var bar = GameObject.Find("Progress Bar")!.GetComponent<Image>()!;
         var splash = EngineObject.FindObjectOfType<SplashScene>()!;
@@ -35,7 +35,7 @@ public class SplashSceneTests() : GameRuntimeTest(frameTime: 1f / 30f)
     [Fact]
     public void The_sound_manager_made_in_the_splash_survives_into_the_menu_and_stays_single()
     {
-        GameContent.Start();
+        GameScenes.Start();
         Rt.RunSeconds(1.5f);
         Assert.Equal(SceneNames.MainScene, SceneManager.ActiveScene.Name);
         Assert.Single(EngineObject.FindObjectsOfType<Brawler.Game.Audio.MusicManager>());

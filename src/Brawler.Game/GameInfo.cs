@@ -1,1 +1,0 @@
-namespace Brawler.Game; internal static class GameInfo { }

@@ -1,0 +1,29 @@
+namespace Brawler.Game.Data;
+
+/// <summary>
+/// Everything the player owns and has achieved; the only record in the save file. Field order is the
+/// order in the file. A new record has <see cref="levelCurrent"/> 1 and every other field zero, false or absent.
+/// </summary>
+public sealed class PlayerData
+{
+    public double Gold;
+    public double Diamond;
+    public int CurrentDailyGiftRevc;
+    public bool isDailyReward;
+    public int dailyMissionCOunt;
+    public float[]? LsPlayerDame;
+    public float[]? LsPlayerEXP;
+    public int[]? lsUnlock;
+    public int[]? ListItem;
+    public double[]? lsMissionProcess;
+    public int[]? lsMissionLevel;
+    public bool[]? lsMissionRewarded;
+    public int playerCurrentIndex;
+    public float playerDameCurrentIndex;
+    public float playerHPCurrentIndex;
+    public int FlagIndex;
+    public int levelCurrent = 1;
+    public int FreeGiftIndex;
+    public float timeCountDown;
+    public bool isRewardGiftOnClock;
+}

@@ -1,0 +1,34 @@
+using Brawler.Engine;
+
+namespace Brawler.Game.Data;
+
+/// <summary>
+/// The save file on disk: written through a temporary file and a rename (never torn), with the replaced
+/// content kept as the last good copy; a file that cannot be decoded is moved aside, never deleted.
+/// </summary>
+public sealed class SaveFile(string path)
+{
+    public const string FileName = "qm.gd";
+    public const string BackupSuffix = ".bak";
+
+    /// <summary>The save file of the current runtime: the data folder followed by "/qm.gd".</summary>
+    public static SaveFile Current => new(Application.PersistentDataPath + "/" + FileName);
+
+    public string Path { get; } = path;
+
+    public string BackupPath => Path + BackupSuffix;
+
+    public bool Exists => File.Exists(Path);
+
+    public bool HasBackup => File.Exists(BackupPath);
+
+    public void Write(PlayerData data) => AtomicFile.WriteAllBytes(Path, PlayerDataCodec.Encode(data), BackupPath);
+
+    /// <summary>Decodes the file; <see cref="InvalidDataException"/> when it is damaged, IO errors as they come.</summary>
+    public PlayerData Read() => PlayerDataCodec.Decode(File.ReadAllBytes(Path));
+
+    public PlayerData ReadBackup() => PlayerDataCodec.Decode(File.ReadAllBytes(BackupPath));
+
+    /// <summary>Moves the damaged file out of the way and returns where it went.</summary>
+    public string KeepAside() => AtomicFile.KeepAside(Path, "damaged");
+}

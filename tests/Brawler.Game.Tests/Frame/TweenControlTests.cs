@@ -1,0 +1,53 @@
+using System.Numerics;
+using Brawler.Engine;
+using Brawler.Engine.Tweening;
+using Brawler.Game.Frame;
+
+namespace Brawler.Game.Tests.Frame;
+
+public class TweenControlTests : GameTest
+{
+    [Fact]
+    public void One_helper_object_survives_scene_loads()
+    {
+        var a = TweenControl.GetInstance();
+        Assert.Same(a, TweenControl.GetInstance());
+        SceneManager.Register("S", _ => { });
+        SceneManager.LoadScene("S");
+        Rt.Step();
+        Assert.Same(a, TweenControl.GetInstance());
+        Assert.Equal(TweenControl.NAME, a.GameObject.Name);
+    }
+
+    [Fact]
+    public void Move_arrives_on_time_with_its_ease_and_calls_back_once()
+    {
+        var go = new GameObject("gold");
+        int done = 0;
+        var tween = TweenControl.GetInstance().Move(go.Transform, new Vector3(0, 0, 6), 0.3f, () => done++, EaseType.OutQuad, 0f);
+        Assert.Equal(Ease.OutQuad, tween.Ease);
+        Rt.RunSeconds(0.15f);
+        Assert.Equal(6f * 0.75f, go.Transform.Position.Z, 1);
+        Rt.RunSeconds(0.2f);
+        Assert.Equal(6f, go.Transform.Position.Z);
+        Assert.Equal(1, done);
+        Assert.Equal(0, TweenControl.RecordCount);
+    }
+
+    [Fact]
+    public void Delay_call_waits_out_a_pause_and_outlives_its_owner()
+    {
+        var owner = new GameObject("owner");
+        bool fired = false;
+        TweenControl.GetInstance().DelayCall(owner.Transform, 0.75f, () => fired = true);
+        EngineObject.Destroy(owner);
+        Time.TimeScale = 0;
+        Rt.RunSeconds(3f);
+        Assert.False(fired);
+        Time.TimeScale = 1;
+        Rt.RunSeconds(0.74f);
+        Assert.False(fired);
+        Rt.RunSeconds(0.02f);
+        Assert.True(fired);
+    }
+}
