@@ -44,6 +44,18 @@ public sealed class PhysicsWorld : RuntimeSystem
 
     public int ColliderCount => _liveColliders;
 
+    /// <summary>Enabled colliders on active objects, in registration order.</summary>
+    public IEnumerable<Collider> Colliders
+    {
+        get
+        {
+            foreach (var c in _colliders)
+            {
+                if (c is not null) yield return c;
+            }
+        }
+    }
+
     internal void Add(Collider c)
     {
         if (c.worldSlot >= 0) return;
