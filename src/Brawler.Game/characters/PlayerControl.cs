@@ -169,7 +169,7 @@ public sealed class PlayerControl : Behaviour, ITakenDamage, ICollectGold, IStep
             }
             Transform.Position = oriPos;
         }
-        var length = anim?.GetClipLength(AnimParams.ReviveClip) ?? 0f;
+        var length = AnimClips.Length(anim, AnimParams.ReviveClip);
         TweenControl.GetInstance().DelayCall(Transform, length, () =>
         {
             if (!this.Exists() || characterParams is null) return;

@@ -29,7 +29,7 @@ internal static class CharacterTemplates
         var agent = go.AddComponent<NavMeshAgent>();
         agent.Radius = Radius;
         agent.Enabled = false;
-        CharacterAnimation.AddTo(go);
+        CharacterRig.AddTo(go);
 
         var stats = go.AddComponent<PlayerParams>();
         stats.characterData = config;
@@ -68,7 +68,7 @@ internal static class CharacterTemplates
         var agent = go.AddComponent<NavMeshAgent>();
         agent.Radius = Radius;
         agent.StoppingDistance = 0.2f;
-        CharacterAnimation.AddTo(go);
+        CharacterRig.AddTo(go);
 
         var stats = go.AddComponent<BotParams>();
         stats.characterData = config;

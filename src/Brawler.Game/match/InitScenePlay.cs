@@ -16,6 +16,7 @@ public class InitScenePlay : Behaviour
     /// <summary>"3", "2", "1", "GO", then the match starts; every step on scaled time so a pause holds it.</summary>
     public void SetStartScene()
     {
+        MatchRecord.Begin(this);
         StartPanel = GameObject.Find("StartPanel");
         txtStart = StartPanel?.GetComponentInChildren<Text>();
         if (StartPanel is null || txtStart is null)
@@ -48,6 +49,8 @@ public class InitScenePlay : Behaviour
             });
         });
     }
+
+    protected override void LateUpdate() => MatchRecord.Tick(this);
 
     private void SetText(string text)
     {
