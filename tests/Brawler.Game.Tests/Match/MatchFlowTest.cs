@@ -1,0 +1,35 @@
+using Brawler.Engine;
+using Brawler.Game.Data;
+using Brawler.Game.Match;
+using Brawler.Game.Tests.Data;
+
+namespace Brawler.Game.Tests.Match;
+
+/// <summary>Save-data runtime plus an empty level registry and no installed hooks.</summary>
+public abstract class MatchFlowTest : SaveDataTest
+{
+    protected MatchFlowTest()
+    {
+        LevelManager.Clear();
+        GameControllerHooks.Reset();
+        SceneManager.Register(LevelManager.GamePlayScene, _ => { });
+    }
+
+    protected DataController LaunchAt(int level)
+    {
+        var data = Launch();
+        data.playerData.levelCurrent = level;
+        return data;
+    }
+
+    protected static CreateLevelData Level(int id, float time = 90)
+    {
+        var go = new GameObject("Level " + id);
+        go.SetActive(false);
+        var level = go.AddComponent<CreateLevelData>();
+        level.levelID = id;
+        level.timeLevel = time;
+        go.SetActive(true);
+        return level;
+    }
+}
