@@ -2,7 +2,6 @@ using System.Numerics;
 using Brawler.Engine;
 using Brawler.Engine.Animation;
 using Brawler.Engine.Navigation;
-using Brawler.Engine.Particles;
 using Brawler.Engine.UI;
 using Brawler.Game.Data;
 using Brawler.Game.Frame;
@@ -20,11 +19,11 @@ public sealed class BotControl : Behaviour, ITakenDamage, ICollectGold, IStepOnT
 
     public int botID;
     public BotDataSO? botDatas;
-    public ParticleEffect? StunEffect;
-    public ParticleEffect? PowerPoleEffect;
-    public ParticleEffect? SawEffect;
-    public ParticleEffect? HitDmgEffect;
-    public ParticleEffect? SkullBallEffect;
+    public FxPlayer? StunEffect;
+    public FxPlayer? PowerPoleEffect;
+    public FxPlayer? SawEffect;
+    public FxPlayer? HitDmgEffect;
+    public FxPlayer? SkullBallEffect;
     public GameObject? Coin;
     public GameObject? heartBar;
     public bool isOnSfx = true;

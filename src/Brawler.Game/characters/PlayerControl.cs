@@ -2,7 +2,6 @@ using System.Numerics;
 using Brawler.Engine;
 using Brawler.Engine.Animation;
 using Brawler.Engine.Navigation;
-using Brawler.Engine.Particles;
 using Brawler.Engine.Physics;
 using Brawler.Game.Data;
 using Brawler.Game.Frame;
@@ -21,12 +20,12 @@ public sealed class PlayerControl : Behaviour, ITakenDamage, ICollectGold, IStep
     public const float OutMapFollowUp = 1f;
 
     public CharacterLook? playerMesh;
-    public ParticleEffect? StunEffect;
-    public ParticleEffect? PowerPoleEffect;
-    public ParticleEffect? SawEffect;
-    public ParticleEffect? HitDmgEffect;
-    public ParticleEffect? CoinEffect;
-    public ParticleEffect? SkullBallEffect;
+    public FxPlayer? StunEffect;
+    public FxPlayer? PowerPoleEffect;
+    public FxPlayer? SawEffect;
+    public FxPlayer? HitDmgEffect;
+    public FxPlayer? CoinEffect;
+    public FxPlayer? SkullBallEffect;
     public float slowSpeed;
     public bool isSlow;
     public CharacterParams? characterParams;

@@ -1,5 +1,4 @@
 using Brawler.Engine;
-using Brawler.Engine.Particles;
 using Brawler.Game.Data;
 using Brawler.Game.Frame;
 using Brawler.Game.Match;
@@ -9,9 +8,9 @@ namespace Brawler.Game.Characters;
 /// <summary>Heal, shield and strength items announced on the event bus by the item buttons.</summary>
 public sealed class PlayerUseItem : Behaviour
 {
-    public ParticleEffect? HealEffect;
-    public ParticleEffect? ShieldEffect;
-    public ParticleEffect? StrengthEffect;
+    public FxPlayer? HealEffect;
+    public FxPlayer? ShieldEffect;
+    public FxPlayer? StrengthEffect;
     public bool haveShield;
     public bool haveStrength;
     public CharacterParams? characterParams;

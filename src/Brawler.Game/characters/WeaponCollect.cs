@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brawler.Engine;
 using Brawler.Engine.Navigation;
-using Brawler.Engine.Particles;
 using Brawler.Engine.Physics;
 using Brawler.Game.Frame;
 
@@ -36,7 +35,7 @@ public sealed class WeaponCollect : Behaviour
         if (taker is null || taker.HaveWeapon()) return;
         if (other.CompareTag(Tags.Player)) PlayerCollected?.Invoke();
         var root = Transform.Parent is not null ? Transform.Parent.GameObject : GameObject;
-        var glow = root.GetComponentInChildren<ParticleEffect>(includeInactive: true);
+        var glow = root.GetComponentInChildren<FxPlayer>(includeInactive: true);
         if (glow is not null) Destroy(glow.GameObject);
         taker.TakeWeapon(GameObject, oriPos, Transform.Rotation, oriScale);
         Destroy(this);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brawler.Engine;
 using Brawler.Engine.Animation;
 using Brawler.Engine.Navigation;
-using Brawler.Engine.Particles;
 using Brawler.Engine.Physics;
 using Brawler.Engine.Rendering;
 using Brawler.Game.Characters;

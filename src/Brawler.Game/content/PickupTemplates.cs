@@ -68,7 +68,7 @@ internal static class PickupTemplates
         paint(weapon);
         Box(weapon, new Vector3(0.9f, 1.4f, 0.9f), new Vector3(0, 0.3f, 0), trigger: true);
         weapon.AddComponent<WeaponCollect>();
-        Effects.Glow(root, glow);
+        Effects.Glow(root, glow).playOnAwake = true;
         return root;
     }
 }

@@ -50,7 +50,7 @@ internal static class TrapTemplates
         Part(go, "Pole", PrimitiveMesh.Cylinder, "#6E6A5E", new Vector3(0, 1.2f, 0), new Vector3(0.25f, 2.4f, 0.25f));
         Part(go, "Coil", PrimitiveMesh.Torus, "#F2D94E", new Vector3(0, 2.2f, 0), new Vector3(0.6f, 0.6f, 0.6f), unlit: true);
         Part(go, "Zone", PrimitiveMesh.Cylinder, "#6FD6FF", new Vector3(0, 0.02f, 0), new Vector3(2.2f, 0.02f, 2.2f), unlit: true, shadow: false);
-        Effects.Electric(go);
+        Effects.Electric(go).playOnAwake = true;
         Capsule(go, 1.1f, 2.4f, new Vector3(0, 1.2f, 0), trigger: true);
         go.AddComponent<PowerPoleTrap>();
         return go;
@@ -64,7 +64,7 @@ internal static class TrapTemplates
         var r = Shape(dome, PrimitiveMesh.Sphere, new Color(0.45f, 0.6f, 1f, 0.28f), unlit: true, shadow: false);
         r.CastShadow = false;
         Part(go, "Rim", PrimitiveMesh.Torus, "#8FB0FF", new Vector3(0, 0.05f, 0), new Vector3(5f, 0.6f, 5f), unlit: true, shadow: false);
-        Effects.Storm(go);
+        Effects.Storm(go).playOnAwake = true;
         Sphere(go, 2.5f, trigger: true);
         go.AddComponent<StormDomeTrap>();
         return go;
@@ -94,7 +94,7 @@ internal static class TrapTemplates
         Part(rocket, "Nose", PrimitiveMesh.Cone, "#E23B2E", new Vector3(0, -0.8f, 0), new Vector3(0.35f, 0.45f, 0.35f))
             .Transform.LocalRotation = Mathx.Euler(180, 0, 0);
         Part(rocket, "Fins", PrimitiveMesh.Box, "#E23B2E", new Vector3(0, 0.55f, 0), new Vector3(0.7f, 0.2f, 0.08f));
-        Effects.Exhaust(rocket);
+        Effects.Exhaust(rocket).playOnAwake = true;
         rocket.SetActive(false);
         var trap = go.AddComponent<RocketTrap>();
         trap.Rocket = rocket;

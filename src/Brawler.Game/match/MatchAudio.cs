@@ -21,6 +21,9 @@ public static class MatchAudio
 
     public static event Action<string>? Played;
 
+    /// <summary>Drops every observer (a new run starts with none).</summary>
+    internal static void ClearObservers() => Played = null;
+
     public static void PlaySfx(string clip)
     {
         Sink?.Invoke(clip);

@@ -31,6 +31,8 @@ public static class MatchDialogs
         Log.Info("Match asks for dialog " + name);
     }
 
+    internal static void ClearObservers() => Requested = null;
+
     /// <summary>Forgets the remembered dialogs; a new match scene starts with none showing.</summary>
     public static void Reset() => s_shown.Clear();
 

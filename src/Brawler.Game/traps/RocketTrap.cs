@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brawler.Engine;
-using Brawler.Engine.Particles;
 using Brawler.Game.Characters;
 using Brawler.Game.Data;
 using Brawler.Game.Frame;
@@ -11,7 +10,7 @@ namespace Brawler.Game.Traps;
 public sealed class RocketTrap : TrapBase
 {
     public GameObject? Rocket;
-    public ParticleEffect? explosionEffect;
+    public FxPlayer? explosionEffect;
     public float explosionRadius = 2.5f;
     public float explosionPosY;
     public float timeActive = 6f;
