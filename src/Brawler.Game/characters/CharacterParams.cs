@@ -2,6 +2,7 @@ using System.Numerics;
 using Brawler.Engine;
 using Brawler.Engine.Animation;
 using Brawler.Game.Data;
+using Brawler.Game.Match;
 
 namespace Brawler.Game.Characters;
 
@@ -30,6 +31,8 @@ public abstract class CharacterParams : Behaviour
     protected override void Awake()
     {
         oriPos = Transform.Position;
+        // Data assets are shared, not copied with a template: a copy looks its asset up again.
+        if (characterData is null && MatchContext.HasServices) characterData = MatchContext.Services.GameConfig;
         oriParams = default;
         if (characterData is not null)
         {

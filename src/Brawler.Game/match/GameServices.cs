@@ -15,9 +15,40 @@ public sealed class GameServices : IMatchServices
 
     public int LevelCurrent => Save?.playerData.levelCurrent ?? 0;
 
-    public float PlayerHP => Save?.playerData.playerHPCurrentIndex ?? 0;
+    // A save the shop never touched holds 0 for both; the selected character's catalogue values at its
+    // levels stand in, so a match started before the shop opened does not field a player with 0 hit points.
+    public float PlayerHP
+    {
+        get
+        {
+            var stored = Save?.playerData.playerHPCurrentIndex ?? 0;
+            if (stored > 0) return stored;
+            var (entry, _, health) = Selected();
+            return entry is null ? 0 : entry.Hp * 0.05f * health + entry.Hp;
+        }
+    }
 
-    public float PlayerDamage => Save?.playerData.playerDameCurrentIndex ?? 0;
+    public float PlayerDamage
+    {
+        get
+        {
+            var stored = Save?.playerData.playerDameCurrentIndex ?? 0;
+            if (stored > 0) return stored;
+            var (entry, damage, health) = Selected();
+            return entry is null ? 0 : entry.dame * ((damage + health) * 0.05f + 1);
+        }
+    }
+
+    private static (DataPlayerModle? Entry, float DamageLevel, float HealthLevel) Selected()
+    {
+        var save = Save?.playerData;
+        var catalogue = GameContent.Shared.Catalogue.datas;
+        var index = save?.playerCurrentIndex ?? 0;
+        if (index < 0 || index >= catalogue.Count) return (null, 0, 0);
+        var damage = save?.LsPlayerDame is { } d && index < d.Length ? d[index] : 1;
+        var health = save?.LsPlayerEXP is { } h && index < h.Length ? h[index] : 1;
+        return (catalogue[index], damage, health);
+    }
 
     public int PlayerSkinIndex => Save?.playerData.playerCurrentIndex ?? 0;
 
