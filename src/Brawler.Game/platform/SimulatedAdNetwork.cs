@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Brawler.Engine;
+using Brawler.Engine.UI;
 
 namespace Brawler.Game.Platform;
 
@@ -25,6 +26,7 @@ public sealed class SimulatedAdNetwork : RuntimeSystem, IAdMediationSdk
     private float? _interstitialLoad;
     private SimulatedServingNetwork? _interstitialNetwork;
     private float? _bannerLoad;
+    private SimulatedAdScreen? _screen;
 
     public event Action<bool>? RewardedVideoAvailabilityChanged;
     public event Action? RewardedVideoOpened;
@@ -71,6 +73,14 @@ public sealed class SimulatedAdNetwork : RuntimeSystem, IAdMediationSdk
     public BannerPosition BannerPosition { get; private set; }
 
     public bool IsPaused => _paused;
+
+    /// <summary>The full-screen advertisement's canvas while one is on screen.</summary>
+    public Canvas? AdCanvas => Screen.AdCanvas;
+
+    /// <summary>The advertisement's close button while one is on screen.</summary>
+    public Button? CloseButton => Screen.CloseButton;
+
+    public Canvas? BannerCanvas => Screen.BannerCanvas;
 
     /// <summary>How many interstitial loads were asked for (a load already under way or done is not counted).</summary>
     public int InterstitialLoadRequests { get; private set; }
@@ -186,8 +196,12 @@ public sealed class SimulatedAdNetwork : RuntimeSystem, IAdMediationSdk
 
     protected override void OnSimulate(float dt)
     {
-        if (!IsInitialised || _paused) return;
-        float step = Runtime.Clock.UnscaledDeltaTime;
+        if (IsInitialised && !_paused) Advance(Runtime.Clock.UnscaledDeltaTime);
+        Screen.Sync();
+    }
+
+    private void Advance(float step)
+    {
 
         var ad = Current;
         if (ad is not null)
@@ -306,6 +320,8 @@ public sealed class SimulatedAdNetwork : RuntimeSystem, IAdMediationSdk
     {
         if (_videoLoad is null && _videoNetwork is null) _videoLoad = LoadSeconds;
     }
+
+    private SimulatedAdScreen Screen => _screen ??= new SimulatedAdScreen(this);
 
     private Random Random => _random ??= new Random((Runtime.Options.Seed ?? Environment.TickCount) ^ 0x5AD5);
 
