@@ -4,7 +4,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var (options, _) = CommandLine.Parse(args, Console.Error);
+        AdHostSetup.Register();
+        var (options, parsed) = CommandLine.Parse(args, Console.Error);
         if (args.Contains("--help") || args.Contains("-h") || args.Contains("-?"))
         {
             CommandLine.WriteUsage(Console.Out);
@@ -12,6 +13,12 @@ public static class Program
         }
         if (options is null)
         {
+            CommandLine.WriteUsage(Console.Error);
+            return CommandLine.UsageExitCode;
+        }
+        if (AdHostSetup.Apply(parsed, AppContext.BaseDirectory) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
             CommandLine.WriteUsage(Console.Error);
             return CommandLine.UsageExitCode;
         }
