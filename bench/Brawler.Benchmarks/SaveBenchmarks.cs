@@ -27,6 +27,8 @@ public class SaveBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        // The benchmark host is generated, so the project's runtime setting does not reach it.
+        AppContext.SetSwitch("System.Runtime.Serialization.EnableUnsafeBinaryFormatterSerialization", true);
         _record = new PlayerData
         {
             Gold = 12345.5,
