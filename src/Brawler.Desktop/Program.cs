@@ -2,5 +2,32 @@ namespace Brawler.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        AdHostSetup.Register();
+        var (options, parsed) = CommandLine.Parse(args, Console.Error);
+        if (args.Contains("--help") || args.Contains("-h") || args.Contains("-?"))
+        {
+            CommandLine.WriteUsage(Console.Out);
+            return 0;
+        }
+        if (options is null)
+        {
+            CommandLine.WriteUsage(Console.Error);
+            return CommandLine.UsageExitCode;
+        }
+        if (AdHostSetup.Apply(parsed, AppContext.BaseDirectory) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            CommandLine.WriteUsage(Console.Error);
+            return CommandLine.UsageExitCode;
+        }
+        if (options.Headless) return HeadlessRun.Run(options, Console.Out);
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine("No display found (DISPLAY is not set): run under a desktop session or xvfb-run, or pass --headless.");
+            return CommandLine.UsageExitCode;
+        }
+        return WindowHost.Run(options);
+    }
 }

@@ -95,6 +95,7 @@ internal static class TemplateCloner
             case EngineObject eo:
                 return map.TryGetValue(eo, out var m) ? m : eo;
             case string:
+            case ISharedAsset:
                 return value;
         }
         var type = value.GetType();
@@ -142,6 +143,7 @@ internal static class TemplateCloner
     private static bool IsCopied(Type t)
     {
         if (t.IsValueType || t == typeof(string) || typeof(EngineObject).IsAssignableFrom(t)) return true;
+        if (typeof(ISharedAsset).IsAssignableFrom(t)) return true;
         if (typeof(Delegate).IsAssignableFrom(t)) return false;
         if (t.IsArray) return IsCopied(t.GetElementType()!);
         if (IsList(t)) return IsCopied(t.GetGenericArguments()[0]);

@@ -1,0 +1,20 @@
+using Brawler.Engine;
+using Brawler.Game.Content;
+
+namespace Brawler.Desktop;
+
+/// <summary>Creates the runtime the way every host run needs it and starts the game in its first scene.</summary>
+public static class GameSession
+{
+    public static Runtime Start(HostOptions options)
+    {
+        var runtime = Runtime.Create(new RuntimeOptions
+        {
+            DataPath = options.DataDir,
+            Seed = options.Seed,
+            FrameTime = options.FixedDt,
+        });
+        GameScenes.Start();
+        return runtime;
+    }
+}

@@ -1,0 +1,14 @@
+namespace Brawler.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record HostOptions
+{
+    public bool Headless { get; init; }
+    public bool Realtime { get; init; }
+    public float FixedDt { get; init; } = 1f / 60f;
+    public float? Seconds { get; init; }
+    public int? Frames { get; init; }
+    public int? Seed { get; init; }
+    public string? DataDir { get; init; }
+    public string? Screenshot { get; init; }
+}

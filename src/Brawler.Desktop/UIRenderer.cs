@@ -1,0 +1,279 @@
+using System.Numerics;
+using Brawler.Engine;
+using Brawler.Engine.Rendering;
+using Brawler.Engine.UI;
+using Raylib_cs;
+using EngineColor = Brawler.Engine.Color;
+using Image = Brawler.Engine.UI.Image;
+using RayColor = Raylib_cs.Color;
+using Text = Brawler.Engine.UI.Text;
+
+namespace Brawler.Desktop;
+
+/// <summary>Draws the runtime's canvases: screen canvases over the scene, world canvases where their objects stand.</summary>
+public sealed class UIRenderer(TextureCache textures, FontLibrary fonts)
+{
+    private const int RadialSteps = 72;
+    private readonly List<UIDrawItem> _items = [];
+
+    /// <summary>Canvas space to window pixels (y down): an origin in screen pixels (y up) and a scale.</summary>
+    private readonly record struct View(Vector2 Origin, float Scale, int ScreenHeight)
+    {
+        public Vector2 ToWindow(Vector2 canvas) => new(Origin.X + canvas.X * Scale, ScreenHeight - (Origin.Y + canvas.Y * Scale));
+    }
+
+    public int DrawnItems { get; private set; }
+
+    public void DrawWorldCanvases(UISystem ui, Camera? camera)
+    {
+        if (camera is null) return;
+        float tanHalf = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        foreach (var canvas in ui.Canvases)
+        {
+            if (canvas.RenderMode != RenderMode.WorldSpace || !canvas.IsActiveAndEnabled) continue;
+            var point = camera.WorldToScreenPoint(canvas.Transform.Position);
+            if (point is not { } p || p.Z <= camera.NearClip) continue;
+            float pixelsPerWorldUnit = Screen.Height / 2f / (tanHalf * p.Z);
+            float scale = canvas.Transform.LossyScale.X * pixelsPerWorldUnit;
+            DrawCanvas(canvas, new View(new Vector2(p.X, p.Y), scale, Screen.Height));
+        }
+    }
+
+    public void DrawScreenCanvases(UISystem ui)
+    {
+        DrawnItems = 0;
+        foreach (var canvas in ui.Canvases)
+        {
+            if (canvas.RenderMode != RenderMode.ScreenSpaceOverlay || !canvas.IsActiveAndEnabled) continue;
+            DrawCanvas(canvas, new View(Vector2.Zero, canvas.ScaleFactor, Screen.Height));
+        }
+    }
+
+    private void DrawCanvas(Canvas canvas, View view)
+    {
+        _items.Clear();
+        UITree.Collect(canvas, _items);
+        UIRect? scissor = null;
+        foreach (var item in _items)
+        {
+            if (item.Color.A <= 0.002f) continue;
+            if (item.Clip != scissor)
+            {
+                if (scissor is not null) Raylib.EndScissorMode();
+                scissor = item.Clip;
+                if (scissor is { } clip)
+                {
+                    var a = view.ToWindow(new Vector2(clip.X, clip.Y + clip.Height));
+                    Raylib.BeginScissorMode((int)a.X, (int)a.Y, (int)MathF.Ceiling(clip.Width * view.Scale), (int)MathF.Ceiling(clip.Height * view.Scale));
+                }
+            }
+            switch (item.Graphic)
+            {
+                case Image image:
+                    DrawImage(image, item, view);
+                    break;
+                case Text text:
+                    DrawText(text, item, view);
+                    break;
+            }
+            DrawnItems++;
+        }
+        if (scissor is not null) Raylib.EndScissorMode();
+    }
+
+    private void DrawImage(Image image, UIDrawItem item, View view)
+    {
+        var sprite = image.Sprite ?? Sprite.White;
+        var texture = textures.Get(sprite.Texture);
+        var rect = item.LocalRect;
+        var m = item.ToCanvas;
+        var color = ToRay(item.Color);
+        if (image.PreserveAspect && image.Sprite is not null) rect = FitAspect(rect, sprite.Width / (float)sprite.Height);
+
+        if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
+        {
+            DrawRadial(texture, rect, m, view, image, color);
+            return;
+        }
+        var source = new Rectangle(0, 0, sprite.Width, sprite.Height);
+        if (image.Type == ImageType.Filled)
+        {
+            float f = image.FillAmount;
+            if (f <= 0f) return;
+            if (image.FillMethod == FillMethod.Horizontal)
+            {
+                float w = rect.Width * f;
+                bool fromRight = image.FillOrigin == FillOrigin.Right;
+                rect = rect with { X = fromRight ? rect.X + rect.Width - w : rect.X, Width = w };
+                source = new Rectangle(fromRight ? sprite.Width * (1 - f) : 0, 0, sprite.Width * f, sprite.Height);
+            }
+            else
+            {
+                float h = rect.Height * f;
+                bool fromTop = image.FillOrigin == FillOrigin.Top;
+                rect = rect with { Y = fromTop ? rect.Y + rect.Height - h : rect.Y, Height = h };
+                // Texture rows run top down, the rectangle bottom up.
+                source = new Rectangle(0, fromTop ? 0 : sprite.Height * (1 - f), sprite.Width, sprite.Height * f);
+            }
+        }
+        var (topLeft, scale, rotation) = Placement(rect, m, view);
+        if (image.Type == ImageType.Sliced && sprite.HasBorder)
+        {
+            var b = sprite.Border;
+            var patch = new NPatchInfo
+            {
+                Source = new Rectangle(0, 0, sprite.Width, sprite.Height),
+                Left = (int)b.X, Bottom = (int)b.Y, Right = (int)b.Z, Top = (int)b.W,
+                Layout = NPatchLayout.NinePatch,
+            };
+            // Borders are in sprite pixels, which count as canvas units.
+            float k = MathF.Max(0.01f, scale.X);
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(topLeft.X, topLeft.Y, 0);
+            Rlgl.Rotatef(rotation, 0, 0, 1);
+            Rlgl.Scalef(k, k, 1);
+            Raylib.DrawTextureNPatch(texture, patch, new Rectangle(0, 0, rect.Width * scale.X / k, rect.Height * scale.Y / k), Vector2.Zero, 0, color);
+            Rlgl.PopMatrix();
+            return;
+        }
+        var dest = new Rectangle(topLeft.X, topLeft.Y, rect.Width * scale.X, rect.Height * scale.Y);
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, rotation, color);
+    }
+
+    /// <summary>The window position of the rectangle's top left corner, the scale to window pixels and the rotation (degrees, clockwise on screen).</summary>
+    private static (Vector2 topLeft, Vector2 scale, float rotation) Placement(UIRect rect, Matrix3x2 m, View view)
+    {
+        var corner = Vector2.Transform(new Vector2(rect.X, rect.Y + rect.Height), m);
+        float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12) * view.Scale;
+        float sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22) * view.Scale;
+        float angle = MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
+        return (view.ToWindow(corner), new Vector2(sx, sy), -angle);
+    }
+
+    private static void DrawRadial(Texture2D texture, UIRect rect, Matrix3x2 m, View view, Image image, RayColor color)
+    {
+        float amount = image.FillAmount;
+        if (amount <= 0f) return;
+        float start = image.FillOrigin switch
+        {
+            FillOrigin.RadialRight => 0f,
+            FillOrigin.RadialTop => MathF.PI / 2f,
+            FillOrigin.RadialLeft => MathF.PI,
+            _ => -MathF.PI / 2f,
+        };
+        float sweep = amount * MathF.PI * 2f * (image.FillClockwise ? -1f : 1f);
+        var center = rect.Center;
+        float hw = rect.Width / 2f, hh = rect.Height / 2f;
+        int steps = Math.Max(2, (int)MathF.Ceiling(RadialSteps * amount));
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Vector2 Edge(float a)
+        {
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            float t = MathF.Min(MathF.Abs(d.X) > 1e-5f ? hw / MathF.Abs(d.X) : float.MaxValue,
+                MathF.Abs(d.Y) > 1e-5f ? hh / MathF.Abs(d.Y) : float.MaxValue);
+            return center + d * t;
+        }
+        void Vertex(Vector2 local)
+        {
+            var uv = new Vector2((local.X - rect.X) / rect.Width, 1f - (local.Y - rect.Y) / rect.Height);
+            var w = view.ToWindow(Vector2.Transform(local, m));
+            Rlgl.TexCoord2f(uv.X, uv.Y);
+            Rlgl.Vertex2f(w.X, w.Y);
+        }
+        var previous = Edge(start);
+        for (int i = 1; i <= steps; i++)
+        {
+            var next = Edge(start + sweep * i / steps);
+            // Wind every triangle the same way on screen whatever the sweep's direction.
+            Vertex(center);
+            if (sweep < 0) { Vertex(previous); Vertex(next); }
+            else { Vertex(next); Vertex(previous); }
+            previous = next;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawText(Text text, UIDrawItem item, View view)
+    {
+        if (string.IsNullOrEmpty(text.Value)) return;
+        var (topLeft, scale, _) = Placement(item.LocalRect, item.ToCanvas, view);
+        float width = item.LocalRect.Width * scale.X, height = item.LocalRect.Height * scale.Y;
+        float size = MathF.Max(1f, text.FontSize * scale.Y);
+        var font = fonts.Font;
+        var lines = Layout(text.Value, font, size, text.WordWrap ? width : float.MaxValue);
+        if (text.BestFit)
+        {
+            while (size > 6f && (lines.Count * size * 1.1f > height || lines.Max(l => Measure(font, l, size).X) > width))
+            {
+                size *= 0.9f;
+                lines = Layout(text.Value, font, size, text.WordWrap ? width : float.MaxValue);
+            }
+        }
+        float lineHeight = size * 1.1f;
+        var align = text.Alignment.Fractions();
+        float blockHeight = lines.Count * lineHeight;
+        float y = topLeft.Y + (height - blockHeight) * (1f - align.Y);
+        var color = ToRay(item.Color);
+        var outline = ToRay(text.OutlineColor * new EngineColor(1, 1, 1, item.Color.A));
+        float spacing = size / 20f;
+        foreach (var line in lines)
+        {
+            var measure = Measure(font, line, size);
+            var position = new Vector2(topLeft.X + (width - measure.X) * align.X, y + (lineHeight - size) / 2f);
+            if (outline.A > 0)
+            {
+                float o = MathF.Max(1f, size / 18f);
+                foreach (var d in s_outline) Raylib.DrawTextEx(font, line, position + d * o, size, spacing, outline);
+            }
+            Raylib.DrawTextEx(font, line, position, size, spacing, color);
+            y += lineHeight;
+        }
+    }
+
+    private static readonly Vector2[] s_outline =
+        [new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f)];
+
+    private static Vector2 Measure(Font font, string line, float size) => Raylib.MeasureTextEx(font, line, size, size / 20f);
+
+    private static List<string> Layout(string value, Font font, float size, float maxWidth)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in value.Split('\n'))
+        {
+            var words = paragraph.Split(' ');
+            var current = "";
+            foreach (var word in words)
+            {
+                var candidate = current.Length == 0 ? word : current + " " + word;
+                if (current.Length > 0 && Measure(font, candidate, size).X > maxWidth)
+                {
+                    lines.Add(current);
+                    current = word;
+                }
+                else current = candidate;
+            }
+            lines.Add(current);
+        }
+        return lines;
+    }
+
+    private static UIRect FitAspect(UIRect rect, float aspect)
+    {
+        if (rect.Width / rect.Height > aspect)
+        {
+            float w = rect.Height * aspect;
+            return rect with { X = rect.X + (rect.Width - w) / 2f, Width = w };
+        }
+        float h = rect.Width / aspect;
+        return rect with { Y = rect.Y + (rect.Height - h) / 2f, Height = h };
+    }
+
+    public static RayColor ToRay(EngineColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RayColor(r, g, b, a);
+    }
+}

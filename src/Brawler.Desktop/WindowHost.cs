@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using Brawler.Engine;
+using Brawler.Engine.Audio;
+using Brawler.Engine.Input;
+using Brawler.Engine.Rendering;
+using Brawler.Engine.UI;
+using Brawler.Game.Content.Art;
+using Brawler.Game.Content.Sounds;
+using Raylib_cs;
+
+namespace Brawler.Desktop;
+
+/// <summary>The windowed game: a resizable portrait window at 60 frames per second, F11 for full screen.</summary>
+public static class WindowHost
+{
+    public const int Width = 540;
+    public const int Height = 960;
+    public const string Title = "Arena Brawl";
+
+    public static int Run(HostOptions options)
+    {
+        var clock = Stopwatch.StartNew();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Width, Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened; pass --headless to run without one.");
+            return CommandLine.UsageExitCode;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        // Clips are made off the main thread so the first frames do not wait for them.
+        _ = Task.Run(() => { foreach (var clip in SoundLibrary.Sounds.All) clip.GetSamples(); });
+        try
+        {
+            return Loop(options, clock);
+        }
+        finally
+        {
+            // Every GPU and sound resource is released by now; the context goes last.
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(HostOptions options, Stopwatch clock)
+    {
+        using var runtime = GameSession.Start(options);
+        using var textures = new TextureCache();
+        using var fonts = new FontLibrary();
+        using var scene = new SceneRenderer(textures, SpriteArt.Blob.Texture);
+        using var audio = new AudioOutput();
+        var ui = new UIRenderer(textures, fonts);
+        var input = runtime.GetSystem<InputSystem>();
+        var snapshot = new InputSnapshot();
+        int frames = 0;
+        bool firstFrameReported = false;
+        var frameTimes = new List<double>();
+        double startUnscaled = runtime.Clock.UnscaledTime;
+
+        while (!runtime.HasQuit)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                runtime.QuitNow();
+                break;
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+            Screen.Width = Raylib.GetScreenWidth();
+            Screen.Height = Raylib.GetScreenHeight();
+            Screen.FullScreen = Raylib.IsWindowFullscreen();
+            RaylibInput.Fill(snapshot);
+            input.Submit(snapshot);
+
+            long frameStart = Stopwatch.GetTimestamp();
+            float dt = frames == 0 ? options.FixedDt : Raylib.GetFrameTime();
+            runtime.Step(MathF.Min(dt, 0.1f));
+            frames++;
+            bool last = runtime.HasQuit
+                        || options.Frames is { } f && frames >= f
+                        || options.Seconds is { } s && runtime.Clock.UnscaledTime - startUnscaled >= s - 1e-6;
+
+            Raylib.BeginDrawing();
+            var camera = Camera.Main;
+            Raylib.ClearBackground(UIRenderer.ToRay(camera?.BackgroundColor ?? Brawler.Engine.Color.Black));
+            var uiSystem = runtime.GetSystem<UISystem>();
+            if (camera is not null)
+            {
+                scene.Draw(camera, runtime);
+                ui.DrawWorldCanvases(uiSystem, camera);
+            }
+            ui.DrawScreenCanvases(uiSystem);
+            if (last && options.Screenshot is { } path) WriteScreenshot(path);
+            Raylib.EndDrawing();
+            frameTimes.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            audio.Update(runtime.GetSystem<AudioSystem>());
+
+            if (!firstFrameReported)
+            {
+                firstFrameReported = true;
+                Console.WriteLine($"first frame drawn after {clock.Elapsed.TotalMilliseconds:0} ms");
+            }
+            if (last) break;
+        }
+        if (!runtime.HasQuit) runtime.QuitNow();
+        Console.WriteLine(FrameReport.Format(frameTimes, frames, clock.Elapsed.TotalSeconds));
+        return 0;
+    }
+
+    private static void ToggleFullScreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(Width, Height);
+        }
+    }
+
+    /// <summary>Reads back what has been drawn this frame, before the buffers swap.</summary>
+    private static void WriteScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        if (!Raylib.ExportImage(image, full)) Console.Error.WriteLine("Could not write the screenshot to " + full);
+        Raylib.UnloadImage(image);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Brawler.Engine.Rendering;
+
+/// <summary>A perspective camera at its object's transform, looking along its forward axis.</summary>
+public sealed class Camera : Behaviour
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    public float NearClip { get; set; } = 0.3f;
+    public float FarClip { get; set; } = 1000f;
+    public Color BackgroundColor { get; set; } = Color.FromHex("#6FB7E8");
+
+    /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            if (!Runtime.HasCurrent) return null;
+            Camera? any = null;
+            foreach (var camera in Runtime.Current.EnumerateComponents<Camera>(includeInactive: false))
+            {
+                if (!camera.IsActiveAndEnabled) continue;
+                if (camera.CompareTag("MainCamera")) return camera;
+                any ??= camera;
+            }
+            return any;
+        }
+    }
+
+    public Matrix4x4 ViewMatrix
+    {
+        get
+        {
+            var p = Transform.Position;
+            return Matrix4x4.CreateLookAt(p, p + Transform.Forward, Transform.Up);
+        }
+    }
+
+    public Matrix4x4 ProjectionMatrix(float aspect) =>
+        Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, aspect, NearClip, FarClip);
+
+    /// <summary>
+    /// World point to screen pixels (y up, origin lower left) and its depth; null behind the camera.
+    /// </summary>
+    public Vector3? WorldToScreenPoint(Vector3 world)
+    {
+        float aspect = Screen.Width / (float)Math.Max(1, Screen.Height);
+        var clip = Vector4.Transform(new Vector4(world, 1f), ViewMatrix * ProjectionMatrix(aspect));
+        if (clip.W <= 1e-5f) return null;
+        var ndc = new Vector3(clip.X, clip.Y, clip.Z) / clip.W;
+        return new Vector3((ndc.X + 1f) / 2f * Screen.Width, (ndc.Y + 1f) / 2f * Screen.Height, clip.W);
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Brawler.Engine.UI;
+
+/// <summary>
+/// Root of a UI tree. Screen canvases scale from the 1080 x 1920 reference: the scale factor
+/// blends the width and height ratios (geometrically) by <see cref="MatchWidthOrHeight"/>.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+
+    public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+
+    /// <summary>Higher orders are drawn later and so lie on top and receive the pointer first.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>0 matches the width, 1 the height.</summary>
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    public float ScaleFactor => RenderMode == RenderMode.WorldSpace ? 1f : ComputeScaleFactor(Screen.Width, Screen.Height, MatchWidthOrHeight);
+
+    public RectTransform RectTransform => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+
+    internal long RegistrationOrder { get; set; }
+
+    public static float ComputeScaleFactor(float screenWidth, float screenHeight, float match)
+    {
+        float logW = MathF.Log2(screenWidth / ReferenceResolution.X);
+        float logH = MathF.Log2(screenHeight / ReferenceResolution.Y);
+        return MathF.Pow(2f, logW + (logH - logW) * Math.Clamp(match, 0f, 1f));
+    }
+
+    /// <summary>Size of the canvas in canvas units.</summary>
+    internal Vector2 RootSize(Vector2 sizeDelta) =>
+        RenderMode == RenderMode.WorldSpace ? sizeDelta : new Vector2(Screen.Width, Screen.Height) / ScaleFactor;
+
+    /// <summary>A screen canvas's space starts at the screen's lower left; a world canvas's is centred on its pivot.</summary>
+    internal Matrix3x2 RootMatrix => Matrix3x2.Identity;
+
+    public Vector2 ScreenToCanvas(Vector2 screen) => screen / ScaleFactor;
+
+    public Vector2 CanvasToScreen(Vector2 canvas) => canvas * ScaleFactor;
+
+    /// <summary>The outermost canvas above (or at) a transform.</summary>
+    public static Canvas? RootOf(Transform transform)
+    {
+        Canvas? found = null;
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            var canvas = t.GameObject.GetComponent<Canvas>();
+            if (canvas is not null) found = canvas;
+        }
+        return found;
+    }
+
+    protected override void OnEnable() => Runtime.Current.GetSystem<UISystem>().Register(this);
+
+    protected override void OnDisable()
+    {
+        if (Runtime.HasCurrent) Runtime.Current.GetSystem<UISystem>().Unregister(this);
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Brawler.Engine.Input;
+
+namespace Brawler.Engine.UI;
+
+/// <summary>
+/// The canvases of the runtime and the pointer's event routing. Right after the devices are
+/// read each frame, the mouse becomes one pointer: its press goes to the topmost graphic under
+/// it (highest sorting order, then last drawn) and from there to the nearest object upwards
+/// that handles the event. A drag starts once the pointer has moved <see cref="DragThreshold"/>
+/// pixels; a click needs the release over the object that took the press.
+/// </summary>
+public sealed class UISystem : RuntimeSystem
+{
+    public const float DragThreshold = 10f;
+
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<UIDrawItem> _scratch = [];
+    private readonly PointerEventData _pointer = new();
+    private long _registrations;
+    private bool _pressed;
+
+    public override int Order => -50;
+
+    /// <summary>Enabled canvases, bottom first.</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            _canvases.RemoveAll(c => c.IsDestroyed);
+            _canvases.Sort((a, b) => a.SortingOrder != b.SortingOrder
+                ? a.SortingOrder.CompareTo(b.SortingOrder)
+                : a.RegistrationOrder.CompareTo(b.RegistrationOrder));
+            return _canvases;
+        }
+    }
+
+    public PointerEventData Pointer => _pointer;
+
+    internal void Register(Canvas canvas)
+    {
+        if (_canvases.Contains(canvas)) return;
+        canvas.RegistrationOrder = ++_registrations;
+        _canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    /// <summary>The topmost graphic item under a screen point, over every screen canvas.</summary>
+    public UIDrawItem? RaycastTop(Vector2 screenPoint)
+    {
+        var canvases = Canvases;
+        for (int c = canvases.Count - 1; c >= 0; c--)
+        {
+            var canvas = canvases[c];
+            if (canvas.RenderMode != RenderMode.ScreenSpaceOverlay || !canvas.IsActiveAndEnabled) continue;
+            _scratch.Clear();
+            UITree.Collect(canvas, _scratch);
+            var point = canvas.ScreenToCanvas(screenPoint);
+            for (int i = _scratch.Count - 1; i >= 0; i--)
+            {
+                var item = _scratch[i];
+                if (!item.Graphic.RaycastTarget || !item.BlocksRaycasts) continue;
+                if (item.Contains(point)) return item;
+            }
+        }
+        return null;
+    }
+
+    protected internal override void OnPollInput()
+    {
+        var input = Runtime.GetSystem<InputSystem>();
+        var position = input.Current.MousePosition;
+        bool held = input.GetMouseButton(0);
+        _pointer.Delta = position - _pointer.Position;
+        _pointer.Position = position;
+
+        if (held && !_pressed) Press();
+        else if (held && _pressed) Move();
+        else if (!held && _pressed) Release();
+        _pressed = held;
+    }
+
+    private void Press()
+    {
+        var hit = RaycastTop(_pointer.Position);
+        var target = hit?.Graphic.GameObject;
+        _pointer.PointerCurrentRaycast = target;
+        _pointer.PressPosition = _pointer.Position;
+        _pointer.Delta = Vector2.Zero;
+        _pointer.Dragging = false;
+        _pointer.EligibleForClick = true;
+        _pointer.ClickTime = Time.UnscaledTime;
+
+        var downHandler = FindHandler<IPointerDownHandler>(target);
+        if (downHandler is not null) downHandler.OnPointerDown(_pointer);
+        _pointer.PointerPress = downHandler is not null ? ((Component)downHandler).GameObject : (FindHandler<IPointerClickHandler>(target) as Component)?.GameObject;
+        _pointer.PointerDrag = (FindHandler<IDragHandler>(target) as Component)?.GameObject;
+    }
+
+    private void Move()
+    {
+        var drag = _pointer.PointerDrag;
+        if (drag is null || !drag.Exists()) return;
+        if (!_pointer.Dragging)
+        {
+            if (Vector2.Distance(_pointer.Position, _pointer.PressPosition) < DragThreshold) return;
+            _pointer.Dragging = true;
+            foreach (var h in drag.GetComponents<IBeginDragHandler>()) h.OnBeginDrag(_pointer);
+            // The press moves over to the drag: a pressed control that does not drag itself lets go.
+            if (_pointer.PointerPress is { } press && press != drag)
+            {
+                foreach (var h in press.GetComponents<IPointerUpHandler>()) h.OnPointerUp(_pointer);
+                _pointer.EligibleForClick = false;
+                _pointer.PointerPress = null;
+            }
+        }
+        if (_pointer.Delta != Vector2.Zero || _pointer.Position != _pointer.PressPosition)
+            foreach (var h in drag.GetComponents<IDragHandler>()) h.OnDrag(_pointer);
+    }
+
+    private void Release()
+    {
+        var hit = RaycastTop(_pointer.Position);
+        var over = hit?.Graphic.GameObject;
+        _pointer.PointerCurrentRaycast = over;
+        var press = _pointer.PointerPress;
+        if (press is not null && press.Exists())
+        {
+            foreach (var h in press.GetComponents<IPointerUpHandler>()) h.OnPointerUp(_pointer);
+            var clickOver = (FindHandler<IPointerClickHandler>(over) as Component)?.GameObject;
+            if (_pointer.EligibleForClick && clickOver == press)
+                foreach (var h in press.GetComponents<IPointerClickHandler>()) h.OnPointerClick(_pointer);
+        }
+        if (_pointer.Dragging && _pointer.PointerDrag is { } drag && drag.Exists())
+            foreach (var h in drag.GetComponents<IEndDragHandler>()) h.OnEndDrag(_pointer);
+        _pointer.PointerPress = null;
+        _pointer.PointerDrag = null;
+        _pointer.Dragging = false;
+        _pointer.EligibleForClick = false;
+    }
+
+    /// <summary>The nearest component on the object or above it that handles the event and is live.</summary>
+    private static T? FindHandler<T>(GameObject? start) where T : class
+    {
+        for (var t = start?.Transform; t is not null; t = t.Parent)
+        {
+            foreach (var handler in t.GameObject.GetComponents<T>())
+            {
+                if (handler is Behaviour { IsActiveAndEnabled: false }) continue;
+                return handler;
+            }
+        }
+        return null;
+    }
+
+    protected internal override void OnDispose() => _canvases.Clear();
+}

@@ -1,0 +1,32 @@
+using System.Globalization;
+using Brawler.Engine;
+using Brawler.Game.Data;
+using Brawler.Game.Frame;
+using Brawler.Game.Match;
+
+namespace Brawler.Game.Content;
+
+/// <summary>Registers every scene builder with the runtime; the splash is the first scene.</summary>
+public static class GameScenes
+{
+    public static void RegisterScenes()
+    {
+        RunFigures.Register("current_level", () => Level()?.ToString(CultureInfo.InvariantCulture) ?? "none");
+        RunFigures.Register("coins", () => Gold()?.ToString(CultureInfo.InvariantCulture) ?? "none");
+        SceneManager.Register(SceneNames.Splash, SplashSceneBuilder.Build);
+        SceneManager.Register(SceneNames.MainScene, MainSceneStandIn.Build);
+        GamePlayScene.Register();
+        MatchRecord.Install();
+    }
+
+    private static int? Level() => DataController.Instance.Exists() ? DataController.Instance!.playerData.levelCurrent : null;
+
+    private static double? Gold() => DataController.Instance.Exists() ? DataController.Instance!.GetGold() : null;
+
+    /// <summary>Registers the scenes and loads the splash.</summary>
+    public static void Start()
+    {
+        RegisterScenes();
+        SceneManager.LoadScene(SceneNames.Splash);
+    }
+}

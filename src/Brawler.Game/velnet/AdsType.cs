@@ -1,0 +1,7 @@
+namespace VelNet;
+
+public enum AdsType
+{
+    RewardedVideo = 0,
+    Interstitial = 1,
+}

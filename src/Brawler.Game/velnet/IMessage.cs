@@ -1,0 +1,6 @@
+namespace VelNet;
+
+public interface IMessage
+{
+    string GetEvent();
+}

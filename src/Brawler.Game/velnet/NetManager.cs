@@ -1,0 +1,310 @@
+using System.Globalization;
+using System.Runtime.Serialization;
+using Brawler.Engine;
+using Brawler.Engine.Net;
+
+namespace VelNet;
+
+/// <summary>
+/// The one connection to the log server. Fire-and-forget: nothing waits for the server. Until the
+/// server confirms the session, important messages wait in a queue kept in a file, others are dropped.
+/// </summary>
+public sealed class NetManager
+{
+    public const string QueueFileName = "/ImportantMessage";
+    private const string Out = "<color=#0092cc>";
+    private const string In = "<color=#779933>";
+    private const string End = "</color>";
+
+    private static NetManager? s_instance;
+
+    public Queue<CSMessage> queueImportantMessage = new();
+    public ISocketClient? manager;
+    public Action<ISocketClient>? OnStartListening;
+    public string uri = "";
+    public bool isSessionStarted;
+
+    public static NetManager Instance => s_instance ??= new NetManager();
+
+    /// <summary>Makes the connection for a URI; the game's is the Socket.IO client, delivering on the main thread.</summary>
+    public static Func<string, SocketClientOptions, ISocketClient> ConnectionFactory { get; set; } = CreateSocketIO;
+
+    private static string QueuePath => Application.PersistentDataPath + QueueFileName;
+
+    public void Start(string uri)
+    {
+        if (manager is not null) CloseConnection();
+        this.uri = uri;
+        OnStartListening = RegisterConnectionHandlers;
+
+        var options = new SocketClientOptions { Query = BuildQuery() };
+        try
+        {
+            manager = ConnectionFactory(uri, options);
+        }
+        catch (ArgumentException e)
+        {
+            // A bad setting must not stop the game; it simply plays offline.
+            Log.Error($"Telemetry: cannot use the log server URI '{uri}': {e.Message}");
+            manager = null;
+            return;
+        }
+
+        OnStartListening?.Invoke(manager);
+        LoadEvents();
+        manager.Open();
+
+        if (string.IsNullOrEmpty(AccountManager.Instance.DeviceId)) RequestDeviceId();
+    }
+
+    public void Send(string eventConst, CSMessage message, bool isImportant)
+    {
+        Log.Warning(Out + WallClock.Now.ToString(CultureInfo.InvariantCulture) + End);
+        Log.Warning(Out + message.GetType().FullName + End);
+        Log.Warning(Out + DictionaryUtils.Dump(message) + End);
+
+        bool online = IsOnline();
+        if (!online && message is not CSInitSession && !isImportant)
+        {
+            Log.Warning(Out + "BriselSDK: Not online" + End);
+            return;
+        }
+        if (!online && isImportant)
+        {
+            if (queueImportantMessage.Count == 0) ReadFile();
+            queueImportantMessage.Enqueue(message);
+            WriteToFile();
+            return;
+        }
+        manager?.Emit(eventConst, DictionaryUtils.encode(message));
+    }
+
+    public bool IsOnline() => isSessionStarted && manager is not null && manager.IsOpen;
+
+    /// <summary>Sends every queued message, oldest first; one that cannot go out now is dropped.</summary>
+    public void PushQueue()
+    {
+        ReadFile();
+        while (queueImportantMessage.Count > 0)
+        {
+            var message = queueImportantMessage.Dequeue();
+            Send(message.GetEvent(), message, false);
+        }
+        WriteToFile();
+    }
+
+    public void StartSession()
+    {
+        isSessionStarted = true;
+        PushQueue();
+    }
+
+    public void Restart()
+    {
+        CloseConnection();
+        Start(uri);
+    }
+
+    public static void Destroy()
+    {
+        if (s_instance is null) return;
+        s_instance.CloseConnection();
+        s_instance = null;
+    }
+
+    public bool WriteToFile()
+    {
+        try
+        {
+            return ByteArrayToFile(QueuePath, ObjectToByteArray(queueImportantMessage));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Console.WriteLine("Exception caught in process: {0}", e);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Replaces the queue by the stored one when the file has content. A file that cannot be read is
+    /// moved aside and the queue starts empty, so one bad file does not fail every later report.
+    /// </summary>
+    public void ReadFile()
+    {
+        string path = QueuePath;
+        try
+        {
+            if (!File.Exists(path)) return;
+            byte[] bytes = File.ReadAllBytes(path);
+            if (bytes.Length == 0) return;
+            queueImportantMessage = (Queue<CSMessage>)ByteArrayToObject(bytes)!;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Info("Error read file");
+            KeepAside(path, e);
+            queueImportantMessage = new Queue<CSMessage>();
+        }
+    }
+
+    public static byte[]? ObjectToByteArray(object? obj) => obj switch
+    {
+        null => null,
+        Queue<CSMessage> queue => MessageQueueFormat.Encode(queue),
+        _ => throw new SerializationException($"Type '{obj.GetType().FullName}' cannot be stored in the queue file."),
+    };
+
+    public static object? ByteArrayToObject(byte[] bytes) => MessageQueueFormat.Decode(bytes);
+
+    public static bool ByteArrayToFile(string fileName, byte[]? bytes)
+    {
+        try
+        {
+            ArgumentNullException.ThrowIfNull(bytes);
+            // Written to a side file and swapped in, so a crash mid-write keeps the previous queue.
+            AtomicFile.WriteAllBytes(fileName, bytes);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.WriteLine("Exception caught in process: {0}", e);
+            return false;
+        }
+    }
+
+    public static byte[] FileToByteArray(string fileName) => File.ReadAllBytes(fileName);
+
+    private static ISocketClient CreateSocketIO(string uri, SocketClientOptions options)
+    {
+        var dispatcher = Runtime.Current.Dispatcher;
+        return new SocketIOConnection(uri, options, dispatcher.Post);
+    }
+
+    private static List<KeyValuePair<string, string>> BuildQuery() =>
+    [
+        new("version", Application.Version),
+        // The server keys its statistics on "android"; the real platform goes in "cs_init_session".
+        new("platform", "android"),
+        new("timezone", WholeHours(Application.UtcOffset).ToString(CultureInfo.InvariantCulture)),
+        new("language", Application.SystemLanguage),
+        new("code", AccountManager.Instance.Code.ToString(CultureInfo.InvariantCulture)),
+    ];
+
+    /// <summary>The whole-hours part of an offset, toward zero: +5:45 is 5, -3:30 is -3.</summary>
+    internal static int WholeHours(TimeSpan offset) => (int)(offset.Ticks / TimeSpan.TicksPerHour);
+
+    private void RegisterConnectionHandlers(ISocketClient socket)
+    {
+        socket.On(SocketEvents.Connect, _ => OnServerConnect());
+        socket.On(SocketEvents.Disconnect, _ => OnServerDisconnect());
+        socket.On(SocketEvents.Error, _ => OnError());
+        socket.On(SocketEvents.Reconnect, _ => OnReconnect());
+        socket.On(SocketEvents.Reconnecting, _ => OnReconnecting());
+        socket.On(SocketEvents.ReconnectAttempt, _ => OnReconnectAttempt());
+        socket.On(SocketEvents.ReconnectFailed, _ => OnReconnectFailed());
+    }
+
+    private void LoadEvents()
+    {
+        foreach (var type in ServerMessageTypes.Value)
+        {
+            string eventName = ((SCMessage)Activator.CreateInstance(type)!).GetEvent();
+            manager!.On(eventName, args => OnServerMessage(type, eventName, args));
+        }
+    }
+
+    private static readonly Lazy<Type[]> ServerMessageTypes = new(() => typeof(SCMessage).Assembly.GetTypes()
+        .Where(t => t.IsSubclassOf(typeof(SCMessage)) && !t.IsAbstract)
+        .OrderBy(t => t.FullName, StringComparer.Ordinal)
+        .ToArray());
+
+    private static void OnServerMessage(Type type, string eventName, IReadOnlyList<object?> args)
+    {
+        var message = (SCMessage)Activator.CreateInstance(type)!;
+        if (message.ReadsPayload)
+        {
+            object? payload = args.Count > 0 ? args[0] : null;
+            try
+            {
+                if (payload is IDictionary<string, object?> map) DictionaryUtils.Decode(message, map);
+                else if (payload is not null) throw new InvalidDataException("the payload is not an object");
+            }
+            catch (Exception e) when (e is InvalidDataException or FormatException or InvalidCastException or OverflowException or ArgumentException)
+            {
+                Log.Warning($"Telemetry: ignored \"{eventName}\": {e.Message}");
+                return;
+            }
+        }
+        Log.Warning(In + WallClock.Now.ToString(CultureInfo.InvariantCulture) + End);
+        Log.Warning(In + type.FullName + End);
+        Log.Warning(In + DictionaryUtils.Dump(message) + End);
+        message.OnData();
+    }
+
+    private void OnServerConnect()
+    {
+        Log.Info("Connected");
+        bool open = manager is not null && manager.IsOpen;
+        Log.Info(open ? "True" : "False");
+        if (manager?.SessionId is { } session) manager.SetQuery("session", session);
+        if (!string.IsNullOrEmpty(AccountManager.Instance.DeviceId))
+            Send(CoreEvents.CS_INIT_SESSION, new CSInitSession(), false);
+    }
+
+    private static void OnServerDisconnect() => Log.Info("OnDisconnect");
+
+    private static void OnError() => Log.Info("OnError");
+
+    private static void OnReconnect() => Log.Info("Reconnected");
+
+    private void OnReconnecting()
+    {
+        isSessionStarted = false;
+        Log.Info("Reconnecting");
+    }
+
+    private static void OnReconnectAttempt() => Log.Info("ReconnectAttempt");
+
+    private static void OnReconnectFailed() => Log.Info("ReconnectFailed");
+
+    private void RequestDeviceId()
+    {
+        bool asked = AdvertisingId.Request(id =>
+        {
+            AccountManager.Instance.DeviceId = id;
+            SendInitSessionIfOpen();
+        });
+        if (!asked)
+        {
+            AccountManager.Instance.DeviceId = AccountManager.UNSUPPORTED;
+            SendInitSessionIfOpen();
+        }
+    }
+
+    private void SendInitSessionIfOpen()
+    {
+        if (manager is not null && manager.IsOpen) Send(CoreEvents.CS_INIT_SESSION, new CSInitSession(), false);
+    }
+
+    private void CloseConnection()
+    {
+        var old = manager;
+        manager = null;
+        isSessionStarted = false;
+        old?.Close();
+        old?.Dispose();
+    }
+
+    private static void KeepAside(string path, Exception reason)
+    {
+        try
+        {
+            string aside = AtomicFile.KeepAside(path, "unreadable");
+            Log.Warning($"Telemetry: the queue file could not be read ({reason.Message}); kept as {aside}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Telemetry: the unreadable queue file could not be moved aside: {e.Message}");
+        }
+    }
+}
