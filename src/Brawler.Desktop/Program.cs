@@ -2,7 +2,23 @@ namespace Brawler.Desktop;
 
 public static class Program
 {
+    /// <summary>Exit code of a start stopped by a missing, malformed or out-of-range content file.</summary>
+    public const int ContentErrorExitCode = 3;
+
     public static int Main(string[] args)
+    {
+        try
+        {
+            return Run(args);
+        }
+        catch (Brawler.Game.Content.ContentLoadException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return ContentErrorExitCode;
+        }
+    }
+
+    private static int Run(string[] args)
     {
         AdHostSetup.Register();
         var (options, parsed) = CommandLine.Parse(args, Console.Error);
