@@ -15,6 +15,7 @@ public static class GameSession
             FrameTime = options.FixedDt,
         });
         GameScenes.Start();
+        MatchOptions.Apply(options);
         return runtime;
     }
 }

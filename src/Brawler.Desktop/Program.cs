@@ -2,9 +2,26 @@ namespace Brawler.Desktop;
 
 public static class Program
 {
+    /// <summary>Exit code of a start stopped by a missing, malformed or out-of-range content file.</summary>
+    public const int ContentErrorExitCode = 3;
+
     public static int Main(string[] args)
     {
-        var (options, _) = CommandLine.Parse(args, Console.Error);
+        try
+        {
+            return Run(args);
+        }
+        catch (Brawler.Game.Content.ContentLoadException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return ContentErrorExitCode;
+        }
+    }
+
+    private static int Run(string[] args)
+    {
+        AdHostSetup.Register();
+        var (options, parsed) = CommandLine.Parse(args, Console.Error);
         if (args.Contains("--help") || args.Contains("-h") || args.Contains("-?"))
         {
             CommandLine.WriteUsage(Console.Out);
@@ -12,6 +29,12 @@ public static class Program
         }
         if (options is null)
         {
+            CommandLine.WriteUsage(Console.Error);
+            return CommandLine.UsageExitCode;
+        }
+        if (AdHostSetup.Apply(parsed, AppContext.BaseDirectory) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
             CommandLine.WriteUsage(Console.Error);
             return CommandLine.UsageExitCode;
         }

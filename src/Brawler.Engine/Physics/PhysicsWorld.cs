@@ -23,7 +23,8 @@ public sealed class PhysicsWorld : RuntimeSystem
     private readonly List<Collider?> _colliders = [];
     private readonly List<Rigidbody?> _bodies = [];
     private readonly Dictionary<(int, int), Contact> _contacts = [];
-    private readonly List<Collider> _candidates = [];
+    private readonly List<int> _candidates = [];
+    private WorldShape[] _shapes = [];
     private readonly List<int> _order = [];
     private readonly List<Contact> _enter = [], _stay = [], _exit = [];
     private readonly List<(int, int)> _ended = [];
@@ -97,6 +98,7 @@ public sealed class PhysicsWorld : RuntimeSystem
         _step++;
         Compact();
         if (_bodiesDirty) AssignBodies();
+        RefreshShapes();
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
@@ -124,6 +126,16 @@ public sealed class PhysicsWorld : RuntimeSystem
         {
             _bodies.RemoveAll(b => b is null);
             for (int i = 0; i < _bodies.Count; i++) _bodies[i]!.worldSlot = i;
+        }
+    }
+
+    /// <summary>Every collider's world shape, computed once per step (bodies update theirs as they move).</summary>
+    private void RefreshShapes()
+    {
+        if (_shapes.Length < _colliders.Count) _shapes = new WorldShape[Math.Max(_colliders.Count, _shapes.Length * 2)];
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            if (_colliders[i] is { } c) _shapes[i] = c.WorldShape;
         }
     }
 
@@ -155,7 +167,7 @@ public sealed class PhysicsWorld : RuntimeSystem
         foreach (var c in body.colliders)
         {
             if (c.IsTrigger) continue;
-            var s = c.WorldShape;
+            ref readonly var s = ref _shapes[c.worldSlot];
             minRadius = MathF.Min(minRadius, s.IsBox ? MathF.Min(s.Half.X, MathF.Min(s.Half.Y, s.Half.Z)) : s.Radius);
         }
 
@@ -179,10 +191,10 @@ public sealed class PhysicsWorld : RuntimeSystem
                     foreach (var c in body.colliders)
                     {
                         if (c.IsTrigger) continue;
-                        var shape = c.WorldShape.Translated(pos - start);
-                        foreach (var other in _candidates)
+                        var shape = _shapes[c.worldSlot].Translated(pos - start);
+                        foreach (int slot in _candidates)
                         {
-                            var os = other.WorldShape;
+                            ref readonly var os = ref _shapes[slot];
                             if (!shape.BoundsOverlap(os) || !Narrowphase.Penetration(shape, os, out Vector3 n, out float depth) || depth <= 1e-5f) continue;
                             Vector3 push = n * depth * mask;
                             if (push.LengthSquared() < 1e-14f) continue;
@@ -211,6 +223,10 @@ public sealed class PhysicsWorld : RuntimeSystem
         {
             t.Rotation = Quaternion.Normalize(Quaternion.Concatenate(t.Rotation, Quaternion.CreateFromAxisAngle(Vector3.Normalize(w), angle)));
         }
+        if (pos != start || angle > 1e-7f)
+        {
+            foreach (var c in body.colliders) _shapes[c.worldSlot] = c.WorldShape;
+        }
     }
 
     private void GatherCandidates(Rigidbody body, Vector3 delta)
@@ -219,19 +235,20 @@ public sealed class PhysicsWorld : RuntimeSystem
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
         foreach (var c in body.colliders)
         {
-            var s = c.WorldShape;
+            ref readonly var s = ref _shapes[c.worldSlot];
             min = Vector3.Min(min, Vector3.Min(s.Min, s.Min + delta));
             max = Vector3.Max(max, Vector3.Max(s.Max, s.Max + delta));
         }
         min -= new Vector3(0.05f);
         max += new Vector3(0.05f);
-        foreach (var o in _colliders)
+        for (int i = 0; i < _colliders.Count; i++)
         {
+            var o = _colliders[i];
             if (o is null || o.IsTrigger || (o.body == body)) continue;
-            var s = o.WorldShape;
+            ref readonly var s = ref _shapes[i];
             if (s.Min.X <= max.X && s.Max.X >= min.X && s.Min.Y <= max.Y && s.Max.Y >= min.Y && s.Min.Z <= max.Z && s.Max.Z >= min.Z)
             {
-                _candidates.Add(o);
+                _candidates.Add(i);
             }
         }
     }
@@ -264,12 +281,12 @@ public sealed class PhysicsWorld : RuntimeSystem
         {
             var a = _colliders[_order[i]];
             if (a is null) continue;
-            var sa = a.WorldShape;
+            ref readonly var sa = ref _shapes[_order[i]];
             for (int j = i + 1; j < _order.Count; j++)
             {
                 var b = _colliders[_order[j]];
                 if (b is null) continue;
-                var sb = b.WorldShape;
+                ref readonly var sb = ref _shapes[_order[j]];
                 if (sb.Min.X > sa.Max.X) break;
                 if (!a.IsTrigger && !b.IsTrigger) continue;
                 if (a.IsTrigger && b.IsTrigger && a.body is null && b.body is null) continue;
@@ -315,7 +332,7 @@ public sealed class PhysicsWorld : RuntimeSystem
         }
     }
 
-    private float MinX(int slot) => _colliders[slot] is { } c ? c.WorldShape.Min.X : float.MaxValue;
+    private float MinX(int slot) => _colliders[slot] is null ? float.MaxValue : _shapes[slot].Min.X;
 
     private static void SortByIds(List<Contact> list) =>
         list.Sort((x, y) => x.A.InstanceId != y.A.InstanceId ? x.A.InstanceId.CompareTo(y.A.InstanceId) : x.B.InstanceId.CompareTo(y.B.InstanceId));

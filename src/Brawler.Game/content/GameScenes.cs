@@ -2,6 +2,7 @@ using System.Globalization;
 using Brawler.Engine;
 using Brawler.Game.Data;
 using Brawler.Game.Frame;
+using Brawler.Game.Match;
 
 namespace Brawler.Game.Content;
 
@@ -14,6 +15,8 @@ public static class GameScenes
         RunFigures.Register("coins", () => Gold()?.ToString(CultureInfo.InvariantCulture) ?? "none");
         SceneManager.Register(SceneNames.Splash, SplashSceneBuilder.Build);
         SceneManager.Register(SceneNames.MainScene, MainSceneStandIn.Build);
+        GamePlayScene.Register();
+        MatchRecord.Install();
     }
 
     private static int? Level() => DataController.Instance.Exists() ? DataController.Instance!.playerData.levelCurrent : null;
@@ -23,6 +26,8 @@ public static class GameScenes
     /// <summary>Registers the scenes and loads the splash.</summary>
     public static void Start()
     {
+        // Content is checked before any scene runs: a broken file stops the start here, before anything is written.
+        _ = GameContent.Shared;
         RegisterScenes();
         SceneManager.LoadScene(SceneNames.Splash);
     }

@@ -1,0 +1,28 @@
+namespace Brawler.Engine.Particles;
+
+/// <summary>Advances every enabled particle effect once per frame.</summary>
+public sealed class ParticleSimulation : RuntimeSystem
+{
+    private readonly List<ParticleEffect> _effects = [];
+
+    public override int Order => 30;
+
+    public IReadOnlyList<ParticleEffect> Effects => _effects;
+
+    internal void Add(ParticleEffect e)
+    {
+        if (!_effects.Contains(e)) _effects.Add(e);
+    }
+
+    internal void Remove(ParticleEffect e) => _effects.Remove(e);
+
+    protected internal override void OnSimulate(float dt)
+    {
+        foreach (var e in _effects.ToArray())
+        {
+            if (e.IsActiveAndEnabled) e.Simulate(dt);
+        }
+    }
+
+    protected internal override void OnDispose() => _effects.Clear();
+}

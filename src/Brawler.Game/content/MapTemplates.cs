@@ -1,0 +1,86 @@
+using System.Numerics;
+using Brawler.Engine;
+using Brawler.Engine.Navigation;
+using Brawler.Engine.Rendering;
+using Brawler.Game.Characters;
+using Brawler.Game.Data;
+using Brawler.Game.Match;
+using static Brawler.Game.Content.TemplateKit;
+
+namespace Brawler.Game.Content;
+
+/// <summary>Map templates made from the map layouts: floor, walls, exit volumes, navigation surface, ring, obstacles.</summary>
+internal static class MapTemplates
+{
+    public const float FloorThickness = 1f;
+
+    public static MapData[] All(IReadOnlyList<MapLayout> layouts)
+    {
+        var maps = new MapData[layouts.Count == 0 ? 0 : layouts.Max(l => l.mapID) + 1];
+        foreach (var layout in layouts) maps[layout.mapID] = Build(layout);
+        return maps;
+    }
+
+    public static MapData Build(MapLayout layout) => new()
+    {
+        Map = Map(layout),
+        Obstacles = layout.obstacleShapes.Select(s => Obstacle(s)).ToArray(),
+    };
+
+    private static GameObject Map(MapLayout layout)
+    {
+        var go = GameObject.CreateTemplate("Map_" + layout.name);
+        go.AddComponent<NavMeshSurface>();
+
+        var ground = Child(go, "Ground", new Vector3(0, -FloorThickness / 2, 0));
+        ground.Transform.LocalScale = new Vector3(layout.floorWidth, FloorThickness, layout.floorDepth);
+        Shape(ground, PrimitiveMesh.Box, layout.groundColor, shadow: false);
+        Box(ground, Vector3.One);
+        ground.AddComponent<NavMeshModifier>().Area = NavMeshArea.Walkable;
+
+        // A checker of lighter tiles so movement reads on the floor.
+        var tiles = Child(go, "Tiles", new Vector3(0, 0.002f, 0));
+        var light = Color.Lerp(Color.FromHex(layout.groundColor), Color.White, 0.12f);
+        for (float x = -layout.HalfWidth + 1; x < layout.HalfWidth; x += 4)
+        for (float z = -layout.HalfDepth + 1; z < layout.HalfDepth; z += 4)
+        {
+            var tile = Child(tiles, "Tile", new Vector3(x + 1, 0, z + 1));
+            tile.Transform.LocalScale = new Vector3(2f, 0.004f, 2f);
+            Shape(tile, PrimitiveMesh.Box, light, shadow: false);
+        }
+
+        var i = 0;
+        foreach (var wall in layout.Walls())
+        {
+            var w = Child(go, "Wall" + i++, wall.Center);
+            w.Transform.LocalScale = wall.Size;
+            Shape(w, PrimitiveMesh.Box, layout.wallColor);
+            Box(w, Vector3.One);
+        }
+
+        // Whoever leaves the floor (pushed past an edge, or falling) meets an exit volume below it.
+        var outMap = Child(go, "OutMap", new Vector3(0, -3f, 0));
+        outMap.Tag = Tags.OutMap;
+        outMap.Layer = LayerMask.IgnoreRaycast;
+        Box(outMap, new Vector3(layout.floorWidth + 40, 2f, layout.floorDepth + 40), trigger: true);
+
+        if (layout.hasRing)
+        {
+            var torus = Child(go, "Torus", new Vector3(0, 4f, 0));
+            torus.Transform.LocalScale = new Vector3(6f, 6f, 6f);
+            torus.Transform.LocalRotation = Mathx.Euler(70, 0, 0);
+            Shape(torus, PrimitiveMesh.Torus, "#FFD86B", unlit: true, shadow: false);
+            torus.SetActive(false);
+            go.AddComponent<Map3Anim>().Torus = torus;
+        }
+        return go;
+    }
+
+    private static GameObject Obstacle(ObstacleShape shape)
+    {
+        var go = GameObject.CreateTemplate("Obstacle_" + shape.Name);
+        Part(go, "Shape", PrimitiveMesh.Box, shape.Color, new Vector3(0, shape.Size.Y / 2, 0), shape.Size);
+        Box(go, shape.Size, new Vector3(0, shape.Size.Y / 2, 0));
+        return go;
+    }
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Brawler.Engine;
+using Brawler.Engine.Input;
+using Brawler.Engine.Navigation;
+using Brawler.Game.Characters;
+using Brawler.Game.Traps;
+
+namespace Brawler.Game.Match;
+
+/// <summary>
+/// Plays the match through the stick only, as a person would: walks (along the mesh) to the nearest
+/// living bot, lets go of the stick to let the attack run, backs off when hurt, picks up weapons and
+/// gold on the way and steers around traps. It writes the gamepad stick of the next frame's input.
+/// </summary>
+public sealed class AutoPlayer : RuntimeSystem
+{
+    public const float RetreatShare = 0.3f;
+    public const float PickupDetour = 6f;
+    public const float TrapMargin = 1.2f;
+
+    private readonly NavMeshPath _path = new();
+    private Vector2 _stick;
+
+    /// <summary>Runs before the input system takes the pending snapshot.</summary>
+    public override int Order => -150;
+
+    public bool Active { get; set; } = true;
+
+    public Vector2 LastStick => _stick;
+
+    /// <summary>Switches the automatic player on for the current runtime.</summary>
+    public static AutoPlayer Enable() => Runtime.Current.GetSystem<AutoPlayer>();
+
+    protected override void OnPollInput()
+    {
+        if (!Active) return;
+        _stick = Decide();
+        var pending = Runtime.GetSystem<InputSystem>().Pending;
+        pending.GamepadConnected = true;
+        pending.LeftStick = _stick;
+    }
+
+    private Vector2 Decide()
+    {
+        var player = FindPlayer();
+        var init = InitScenePlay.FindInScene();
+        if (player is null || !InitScenePlay.IsRunning(init) || MatchContext.IsFinish) return Vector2.Zero;
+        var stats = player.GetComponent<CharacterParams>();
+        if (stats is null || stats.hp <= 0) return Vector2.Zero;
+        var own = player.Transform.Position;
+
+        var bot = NearestLivingBot(own, out var botDistance);
+        if (bot is null) return Vector2.Zero;
+
+        // Hurt and pressed: step away from the nearest bot until it is out of its reach.
+        var botStats = bot.GetComponent<CharacterParams>();
+        var botReach = botStats?.attackDistance ?? 2f;
+        if (stats.hp < stats.maxHP * RetreatShare && botDistance < botReach + 2.5f)
+            return Steer(own, own + Flat(own - bot.Transform.Position).Normalized() * 4f, own);
+
+        var armed = player.GetComponent<WeaponAttack>()?.HaveWeapon() ?? true;
+        var goal = bot.Transform.Position;
+        var pickup = NearestPickup(own, armed);
+        if (pickup is { } p && Vector3.Distance(own, p) + PickupDetour * 0.5f < botDistance) goal = p;
+        else if (botDistance < stats.attackDistance * 0.8f) return Vector2.Zero;
+        return Steer(own, goal, own);
+    }
+
+    private static GameObject? FindPlayer()
+    {
+        var player = GameObject.FindWithTag(Tags.Player);
+        return player is not null && player.ActiveInHierarchy ? player : null;
+    }
+
+    private static GameObject? NearestLivingBot(Vector3 own, out float distance)
+    {
+        GameObject? best = null;
+        distance = float.MaxValue;
+        foreach (var bot in GameObject.FindGameObjectsWithTag(Tags.Bot))
+        {
+            var stats = bot.GetComponent<CharacterParams>();
+            if (stats is null || stats.hp <= 0) continue;
+            var d = Vector3.Distance(own, bot.Transform.Position);
+            if (d < distance)
+            {
+                distance = d;
+                best = bot;
+            }
+        }
+        return best;
+    }
+
+    private static Vector3? NearestPickup(Vector3 own, bool armed)
+    {
+        Vector3? best = null;
+        var bestDistance = PickupDetour;
+        if (!armed)
+        {
+            foreach (var weapon in EngineObject.FindObjectsOfType<WeaponCollect>())
+                Consider(weapon.Transform.Position);
+        }
+        foreach (var gold in EngineObject.FindObjectsOfType<GoldCollect>())
+            Consider(gold.Transform.Position);
+        return best;
+
+        void Consider(Vector3 at)
+        {
+            var d = Vector3.Distance(Flat(own), Flat(at));
+            if (d < bestDistance && !NearTrap(at))
+            {
+                bestDistance = d;
+                best = at;
+            }
+        }
+    }
+
+    /// <summary>The stick that walks from <paramref name="own"/> towards the goal along the mesh, bent away from traps.</summary>
+    private Vector2 Steer(Vector3 own, Vector3 goal, Vector3 from)
+    {
+        var next = goal;
+        if (NavMesh.SamplePosition(goal, out var hit, 3f) && NavMesh.CalculatePath(from, hit.Position, NavMesh.AllAreas, _path))
+        {
+            var corners = _path.Corners;
+            for (int i = 0; i < corners.Count; i++)
+            {
+                if (Vector3.Distance(Flat(corners[i]), Flat(own)) > 0.4f)
+                {
+                    next = corners[i];
+                    break;
+                }
+            }
+        }
+        var dir = Flat(next - own).Normalized();
+        dir += TrapPush(own, dir);
+        if (dir.LengthSquared() < 1e-6f) return Vector2.Zero;
+        dir = Vector3.Normalize(dir);
+        return new Vector2(dir.X, dir.Z);
+    }
+
+    private static Vector3 TrapPush(Vector3 own, Vector3 heading)
+    {
+        var push = Vector3.Zero;
+        foreach (var trap in EngineObject.FindObjectsOfType<TrapBase>())
+        {
+            if (trap is StormDomeTrap) continue;
+            var center = TrapCenter(trap);
+            var radius = TrapRadius(trap) + TrapMargin;
+            var away = Flat(own - center);
+            var d = away.Length();
+            if (d > radius + 1.5f || d < 1e-4f) continue;
+            // Only traps ahead matter; push sideways so the walk goes round them.
+            if (Vector3.Dot(heading, -away) < 0 && d > radius) continue;
+            var side = new Vector3(-heading.Z, 0, heading.X);
+            if (Vector3.Dot(side, away) < 0) side = -side;
+            var weight = (radius + 1.5f - d) / (radius + 1.5f);
+            push += (away / d * 0.6f + side) * weight * 1.5f;
+        }
+        return push;
+    }
+
+    private static bool NearTrap(Vector3 at)
+    {
+        foreach (var trap in EngineObject.FindObjectsOfType<TrapBase>())
+        {
+            if (trap is StormDomeTrap) continue;
+            if (Vector3.Distance(Flat(at), Flat(TrapCenter(trap))) < TrapRadius(trap) + 0.5f) return true;
+        }
+        return false;
+    }
+
+    private static Vector3 TrapCenter(TrapBase trap) => trap.Transform.Position;
+
+    private static float TrapRadius(TrapBase trap) => trap switch
+    {
+        RocketTrap rocket => rocket.explosionRadius,
+        SkullBallTrap => 1.2f,
+        PowerPoleTrap => 1.3f,
+        SawTrap => 1.3f,
+        _ => 1.1f,
+    };
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+}

@@ -1,0 +1,7 @@
+namespace Brawler.Game.Platform;
+
+public enum BannerPosition
+{
+    Top,
+    Bottom,
+}

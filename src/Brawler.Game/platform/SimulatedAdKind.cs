@@ -1,0 +1,7 @@
+namespace Brawler.Game.Platform;
+
+public enum SimulatedAdKind
+{
+    RewardedVideo,
+    Interstitial,
+}

@@ -1,0 +1,8 @@
+namespace Brawler.Game.Platform;
+
+public enum SimulatedBannerState
+{
+    None,
+    Loading,
+    Loaded,
+}
