@@ -21,6 +21,7 @@ public static class Program
     private static int Run(string[] args)
     {
         AdHostSetup.Register();
+        TelemetryHostSetup.Register();
         var (options, parsed) = CommandLine.Parse(args, Console.Error);
         if (args.Contains("--help") || args.Contains("-h") || args.Contains("-?"))
         {
@@ -35,6 +36,12 @@ public static class Program
         if (AdHostSetup.Apply(parsed, AppContext.BaseDirectory) is { } problem)
         {
             Console.Error.WriteLine(problem);
+            CommandLine.WriteUsage(Console.Error);
+            return CommandLine.UsageExitCode;
+        }
+        if (TelemetryHostSetup.Apply(parsed, AppContext.BaseDirectory) is { } telemetryProblem)
+        {
+            Console.Error.WriteLine(telemetryProblem);
             CommandLine.WriteUsage(Console.Error);
             return CommandLine.UsageExitCode;
         }
