@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Brawler.Tests.Fixtures;
 using VelNet;
 
@@ -63,6 +64,62 @@ public sealed class TelemetryHostSetupTests : IDisposable
         Assert.Equal("com.studio.brawler", init.GetProperty("gameId").GetString());
         Assert.True(Guid.TryParse(init.GetProperty("deviceId").GetString(), out _));
         Assert.Equal("android", Assert.Single(server.Handshakes())["platform"]);
+    }
+
+    [Theory]
+    [InlineData("https")]
+    [InlineData("wss")]
+    public void A_secure_log_server_works_when_its_certificate_is_trusted(string scheme)
+    {
+        var (cert, key) = MakeLoopbackCertificate(_dir);
+        using var server = LogServer.Start(tls: (cert, key));
+        string uri = server.Uri.Replace("https://", scheme + "://", StringComparison.Ordinal);
+        var data = Directory.CreateTempSubdirectory("brawler-telemetry-tls").FullName;
+
+        // The child trusts only our certificate; nothing in the game turns validation off.
+        int exit = RunExecutable(["--headless", "--realtime", "--seconds", "3", "--log-server", uri, "--data-dir", data],
+            new Dictionary<string, string> { ["SSL_CERT_FILE"] = cert });
+
+        Assert.Equal(0, exit);
+        Assert.Single(server.Events("cs_init_session"));
+    }
+
+    private static (string Cert, string Key) MakeLoopbackCertificate(string dir)
+    {
+        string cert = Path.Combine(dir, "cert.pem");
+        string key = Path.Combine(dir, "key.pem");
+        var openssl = new ProcessStartInfo("openssl") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[]
+                 {
+                     "req", "-x509", "-newkey", "rsa:2048", "-nodes", "-days", "2", "-subj", "/CN=127.0.0.1",
+                     "-addext", "subjectAltName=IP:127.0.0.1", "-keyout", key, "-out", cert,
+                 })
+        {
+            openssl.ArgumentList.Add(a);
+        }
+        using var process = Process.Start(openssl)!;
+        process.StandardOutput.ReadToEnd();
+        string error = process.StandardError.ReadToEnd();
+        Assert.True(process.WaitForExit(60_000) && process.ExitCode == 0, "openssl failed: " + error);
+        return (cert, key);
+    }
+
+    private static int RunExecutable(IEnumerable<string> args, Dictionary<string, string> environment)
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(ExecutableRunner.Executable);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment) start.Environment[name] = value;
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The executable did not finish in time");
+        }
+        _ = output.Result + error.Result;
+        return process.ExitCode;
     }
 
     public void Dispose()
