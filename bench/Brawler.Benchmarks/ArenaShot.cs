@@ -15,7 +15,7 @@ public static class ArenaShot
         using (var view = new GameView())
         {
             BenchArena.Build();
-            rt.RunFrames(2);
+            rt.RunFrames(60);
             Raylib.BeginDrawing();
             view.Draw(rt);
             Rlgl.DrawRenderBatchActive();

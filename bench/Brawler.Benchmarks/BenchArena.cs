@@ -64,6 +64,16 @@ public static class BenchArena
             var flag = UIFactory.CreateImage(bar.Transform, "Flag", SpriteArt.Flag(i), Color.White);
             flag.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(44, 44), new Vector2(-50, 0), new Vector2(0, 0.5f));
         }
+        for (int i = 0; i < 3; i++)
+        {
+            var spark = new GameObject("Sparks");
+            spark.Transform.Position = new Vector3(-6 + i * 6, 1f, 4);
+            var effect = spark.AddComponent<Brawler.Engine.Particles.ParticleEffect>();
+            effect.EmissionRate = 40f;
+            effect.StartColor = Palette.Yellow;
+            effect.StartSize = 0.35f;
+            effect.StartSpeed = 2.5f;
+        }
         BuildHud();
     }
 

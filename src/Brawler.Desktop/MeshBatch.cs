@@ -74,6 +74,31 @@ public sealed unsafe class MeshBatch : IDisposable
         foreach (var index in geometry.Indices) _indices[_indexCount++] = (ushort)(baseVertex + index);
     }
 
+    /// <summary>An unlit quad, already in the library's space, spanning centre ± right ± up.</summary>
+    public void AddQuad(Vector3 center, Vector3 right, Vector3 up, Color color, Material material)
+    {
+        if (_vertexCount + 4 > MaxVertices || _indexCount + 6 > MaxIndices) Flush(material);
+        int b = _vertexCount;
+        ReadOnlySpan<(float x, float y)> corners = [(-1, -1), (1, -1), (1, 1), (-1, 1)];
+        foreach (var (x, y) in corners)
+        {
+            var p = center + right * x + up * y;
+            int v = _vertexCount++;
+            _positions[v * 3] = p.X;
+            _positions[v * 3 + 1] = p.Y;
+            _positions[v * 3 + 2] = p.Z;
+            _normals[v * 3] = _normals[v * 3 + 1] = _normals[v * 3 + 2] = 0f;
+            _texCoords[v * 2] = (x + 1) / 2f;
+            _texCoords[v * 2 + 1] = (1 - y) / 2f;
+            _colors[v * 4] = color.R;
+            _colors[v * 4 + 1] = color.G;
+            _colors[v * 4 + 2] = color.B;
+            _colors[v * 4 + 3] = color.A;
+        }
+        ReadOnlySpan<int> order = [0, 1, 2, 0, 2, 3];
+        foreach (int i in order) _indices[_indexCount++] = (ushort)(b + i);
+    }
+
     public bool IsEmpty => _indexCount == 0;
 
     /// <summary>Uploads what was collected and draws it with the material; the batch is then empty.</summary>

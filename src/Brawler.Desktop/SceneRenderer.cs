@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brawler.Engine;
+using Brawler.Engine.Particles;
 using Brawler.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Brawler.Engine.Color;
@@ -98,6 +99,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             _batch.Flush(_material);
         }
         DrawShadows();
+        DrawParticles(camera, runtime);
         Raylib.EndMode3D();
         SetTexture(null);
     }
@@ -132,6 +134,46 @@ public sealed unsafe class SceneRenderer : IDisposable
         _batch.Flush(_material);
         Rlgl.EnableDepthMask();
     }
+
+    /// <summary>Every live particle as a soft disc facing the camera, drawn over the scene without writing depth.</summary>
+    private void DrawParticles(Camera camera, Runtime runtime)
+    {
+        bool any = false;
+        var right = Vector3.Transform(camera.Transform.Right, Mirror);
+        var up = Vector3.Transform(camera.Transform.Up, Mirror);
+        foreach (var effect in runtime.EnumerateComponents<ParticleEffect>(includeInactive: false))
+        {
+            if (!effect.IsActiveAndEnabled || effect.ParticleCount == 0) continue;
+            if (!any)
+            {
+                SetTexture(ParticleTexture);
+                any = true;
+            }
+            // Particles are kept in world space, also those that follow their object.
+            foreach (ref readonly var p in effect.Particles)
+            {
+                float half = p.Size / 2f;
+                _batch.AddQuad(Vector3.Transform(p.Position, Mirror), right * half, up * half, UIRenderer.ToRay(p.Color), _material);
+            }
+        }
+        if (!any) return;
+        Rlgl.DisableDepthMask();
+        _batch.Flush(_material);
+        Rlgl.EnableDepthMask();
+    }
+
+    private static readonly Lazy<EngineTexture> s_particle = new(() =>
+    {
+        var texture = new EngineTexture("particle", 32, 32);
+        new PixelPainter(texture).Shade((_, _) => 1f, (x, y) =>
+        {
+            float d = Vector2.Distance(new Vector2(x, y), new Vector2(16, 16)) / 16f;
+            return new EngineColor(1, 1, 1, Math.Clamp(1f - d, 0f, 1f));
+        });
+        return texture;
+    });
+
+    private static EngineTexture ParticleTexture => s_particle.Value;
 
     private void SetTexture(EngineTexture? texture)
     {
