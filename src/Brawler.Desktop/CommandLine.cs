@@ -21,6 +21,7 @@ public static class CommandLine
 
     public static RootCommand BuildCommand()
     {
+        MatchOptions.Register();
         var root = new RootCommand("A single-player 3D arena brawler.");
         foreach (var option in new Option[] { s_headless, s_realtime, s_fixedDt, s_seconds, s_frames, s_seed, s_dataDir, s_screenshot })
             root.Options.Add(option);
@@ -43,13 +44,17 @@ public static class CommandLine
         if (fixedDt is <= 0f or > 1f) problem = "--fixed-dt must be above 0 and at most 1 second";
         if (result.GetValue(s_frames) is < 0) problem = "--frames must not be negative";
         if (result.GetValue(s_seconds) is < 0f) problem = "--seconds must not be negative";
+        problem ??= MatchOptions.Check(result);
         if (problem is not null)
         {
             error.WriteLine(problem);
             return (null, result);
         }
+        var (autoplay, level) = MatchOptions.Read(result);
         return (new HostOptions
         {
+            Autoplay = autoplay,
+            Level = level,
             Headless = result.GetValue(s_headless),
             Realtime = result.GetValue(s_realtime),
             FixedDt = fixedDt ?? 1f / 60f,

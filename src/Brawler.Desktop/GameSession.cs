@@ -15,6 +15,8 @@ public static class GameSession
             FrameTime = options.FixedDt,
         });
         GameScenes.Start();
+        TelemetryHostSetup.PlaceStarter();
+        MatchOptions.Apply(options);
         return runtime;
     }
 }

@@ -11,4 +11,6 @@ public sealed record HostOptions
     public int? Seed { get; init; }
     public string? DataDir { get; init; }
     public string? Screenshot { get; init; }
+    public bool Autoplay { get; init; }
+    public int? Level { get; init; }
 }

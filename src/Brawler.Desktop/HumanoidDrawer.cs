@@ -1,52 +1,80 @@
 using System.Numerics;
+using Brawler.Engine.Animation;
 using Brawler.Engine.Rendering;
 
 namespace Brawler.Desktop;
 
-/// <summary>A chunky figure from primitives: each limb hangs from its joint and turns by its bone's rotation.</summary>
+/// <summary>
+/// A chunky figure from primitives: each bone of the skeleton solved for the current pose
+/// becomes a capsule from its start to its end, the head a sphere with two eyes.
+/// </summary>
 internal static class HumanoidDrawer
 {
-    public static void Draw(HumanoidRenderer figure, SceneRenderer renderer)
-    {
-        float h = figure.Height;
-        var pose = figure.Pose;
-        var root = figure.Transform.LocalToWorldMatrix;
-        float flash = figure.Flash;
-
-        var hips = Joint(pose[HumanoidBone.Hips], new Vector3(0, h * 0.48f, 0) + pose.HipsOffset) * root;
-        var spine = Joint(pose[HumanoidBone.Spine], new Vector3(0, h * 0.04f, 0)) * hips;
-        Part(renderer, PrimitiveMesh.Capsule, new Vector3(h * 0.3f, h * 0.16f, h * 0.2f), new Vector3(0, h * 0.16f, 0), spine, figure.Body, flash);
-        var head = Joint(pose[HumanoidBone.Head], new Vector3(0, h * 0.36f, 0)) * spine;
-        Part(renderer, PrimitiveMesh.Sphere, new Vector3(h * 0.26f), new Vector3(0, h * 0.11f, 0), head, figure.Skin, flash);
-        // Eyes look along +Z, the figure's forward.
-        Part(renderer, PrimitiveMesh.Sphere, new Vector3(h * 0.04f), new Vector3(-h * 0.05f, h * 0.13f, h * 0.115f), head, Eye, 0);
-        Part(renderer, PrimitiveMesh.Sphere, new Vector3(h * 0.04f), new Vector3(h * 0.05f, h * 0.13f, h * 0.115f), head, Eye, 0);
-
-        foreach (var (upper, lower, side) in new[] { (HumanoidBone.LeftUpperArm, HumanoidBone.LeftLowerArm, -1f), (HumanoidBone.RightUpperArm, HumanoidBone.RightLowerArm, 1f) })
-        {
-            var shoulder = Joint(pose[upper], new Vector3(side * h * 0.2f, h * 0.3f, 0)) * spine;
-            Limb(renderer, shoulder, h * 0.17f, h * 0.085f, figure.Body, flash);
-            var elbow = Joint(pose[lower], new Vector3(0, -h * 0.17f, 0)) * shoulder;
-            Limb(renderer, elbow, h * 0.16f, h * 0.075f, figure.Skin, flash);
-        }
-        foreach (var (upper, lower, side) in new[] { (HumanoidBone.LeftUpperLeg, HumanoidBone.LeftLowerLeg, -1f), (HumanoidBone.RightUpperLeg, HumanoidBone.RightLowerLeg, 1f) })
-        {
-            var hip = Joint(pose[upper], new Vector3(side * h * 0.085f, 0, 0)) * hips;
-            Limb(renderer, hip, h * 0.23f, h * 0.11f, figure.Legs, flash);
-            var knee = Joint(pose[lower], new Vector3(0, -h * 0.23f, 0)) * hip;
-            Limb(renderer, knee, h * 0.23f, h * 0.1f, figure.Legs, flash);
-        }
-    }
+    /// <summary>The skeleton's own height, in its units.</summary>
+    private const float SkeletonHeight = 2f;
 
     private static readonly Material Eye = new(Brawler.Engine.Color.FromHex("#1B2033"));
 
-    private static Matrix4x4 Joint(Quaternion rotation, Vector3 offset) =>
-        Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(offset);
+    public static void Draw(HumanoidRenderer figure, SceneRenderer renderer)
+    {
+        var pose = figure.CurrentPose;
+        float k = figure.Height / SkeletonHeight;
+        var root = Matrix4x4.CreateScale(k) * figure.Transform.LocalToWorldMatrix;
+        Span<Vector3> starts = stackalloc Vector3[HumanoidPose.BoneCount];
+        Span<Vector3> ends = stackalloc Vector3[HumanoidPose.BoneCount];
+        Span<Quaternion> rotations = stackalloc Quaternion[HumanoidPose.BoneCount];
+        HumanoidSkeleton.Solve(pose, root, starts, ends, rotations);
+        float scale = k * figure.Transform.LossyScale.X;
 
-    /// <summary>A capsule hanging down from the joint by its length.</summary>
-    private static void Limb(SceneRenderer renderer, Matrix4x4 joint, float length, float thickness, Material material, float flash) =>
-        Part(renderer, PrimitiveMesh.Capsule, new Vector3(thickness, length / 2f, thickness), new Vector3(0, -length / 2f, 0), joint, material, flash);
+        foreach (var bone in HumanoidSkeleton.Bones)
+        {
+            int i = (int)bone.Bone;
+            // A little chunkier than the skeleton's own limbs reads better at phone size.
+            float thickness = bone.Thickness * scale * 1.35f;
+            var material = MaterialOf(figure, bone.Bone);
+            if (bone.Bone == HumanBone.Head)
+            {
+                var center = (starts[i] + ends[i]) / 2f;
+                float size = MathF.Max(bone.Length * scale, thickness) * 1.15f;
+                var head = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotations[i]) * Matrix4x4.CreateTranslation(center);
+                renderer.DrawPrimitive(PrimitiveMesh.Sphere, head, material, figure.Flash);
+                foreach (float side in new[] { -1f, 1f })
+                {
+                    var eye = Matrix4x4.CreateScale(0.16f) * Matrix4x4.CreateTranslation(side * 0.2f, 0.08f, 0.44f) * head;
+                    renderer.DrawPrimitive(PrimitiveMesh.Sphere, eye, Eye, 0f);
+                }
+                continue;
+            }
+            if (bone.Bone == HumanBone.Hips) continue;
+            renderer.DrawPrimitive(PrimitiveMesh.Capsule, Limb(starts[i], ends[i], thickness), material, figure.Flash);
+        }
+    }
 
-    private static void Part(SceneRenderer renderer, PrimitiveMesh kind, Vector3 scale, Vector3 offset, Matrix4x4 parent, Material material, float flash) =>
-        renderer.DrawPrimitive(kind, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(offset) * parent, material, flash);
+    private static Material MaterialOf(HumanoidRenderer figure, HumanBone bone) => bone switch
+    {
+        HumanBone.Head or HumanBone.LeftLowerArm or HumanBone.RightLowerArm => figure.Skin,
+        HumanBone.Spine or HumanBone.LeftUpperArm or HumanBone.RightUpperArm => figure.Body,
+        _ => figure.Legs,
+    };
+
+    /// <summary>A capsule (two units tall, one across) stretched from start to end.</summary>
+    private static Matrix4x4 Limb(Vector3 start, Vector3 end, float thickness)
+    {
+        var axis = end - start;
+        float length = axis.Length();
+        if (length < 1e-5f) return Matrix4x4.CreateScale(thickness) * Matrix4x4.CreateTranslation(start);
+        var direction = axis / length;
+        float half = MathF.Max(length, thickness) / 2f;
+        return Matrix4x4.CreateScale(thickness, half, thickness) * Matrix4x4.CreateFromQuaternion(FromTo(Vector3.UnitY, direction))
+               * Matrix4x4.CreateTranslation((start + end) / 2f);
+    }
+
+    private static Quaternion FromTo(Vector3 from, Vector3 to)
+    {
+        float dot = Vector3.Dot(from, to);
+        if (dot > 0.9999f) return Quaternion.Identity;
+        if (dot < -0.9999f) return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        var axis = Vector3.Normalize(Vector3.Cross(from, to));
+        return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(dot));
+    }
 }

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Brawler.Desktop;
 
-/// <summary>One directional light with an ambient term and a soft rim, over texture times colour.</summary>
+/// <summary>One directional light and an ambient term over texture times colour; vertices with a zero normal are unlit.</summary>
 public sealed class LitShader : IDisposable
 {
     private const string Vertex = """
@@ -11,13 +11,16 @@ public sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main() {
             fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(mat3(matModel) * vertexNormal);
+            fragColor = vertexColor;
+            fragNormal = mat3(matModel) * vertexNormal;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -26,23 +29,23 @@ public sealed class LitShader : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
-        uniform float unlit;
         out vec4 finalColor;
         void main() {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -lightDir), 0.0);
-            vec3 lit = base.rgb * (ambient + lightColor * diffuse);
-            finalColor = vec4(mix(lit, base.rgb, unlit), base.a);
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float len = length(fragNormal);
+            if (len < 0.01) { finalColor = base; return; }
+            float diffuse = max(dot(fragNormal / len, -lightDir), 0.0);
+            finalColor = vec4(base.rgb * (ambient + lightColor * diffuse), base.a);
         }
         """;
 
-    private readonly int _lightDir, _lightColor, _ambient, _unlit;
+    private readonly int _lightDir, _lightColor, _ambient;
 
     public LitShader()
     {
@@ -50,7 +53,6 @@ public sealed class LitShader : IDisposable
         _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
-        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
     }
 
     public Shader Shader { get; }
@@ -63,8 +65,6 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _lightColor, color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
     }
-
-    public void SetUnlit(bool unlit) => Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

@@ -2,9 +2,26 @@ namespace Brawler.Desktop;
 
 public static class Program
 {
+    /// <summary>Exit code of a start stopped by a missing, malformed or out-of-range content file.</summary>
+    public const int ContentErrorExitCode = 3;
+
     public static int Main(string[] args)
     {
+        try
+        {
+            return Run(args);
+        }
+        catch (Brawler.Game.Content.ContentLoadException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return ContentErrorExitCode;
+        }
+    }
+
+    private static int Run(string[] args)
+    {
         AdHostSetup.Register();
+        TelemetryHostSetup.Register();
         var (options, parsed) = CommandLine.Parse(args, Console.Error);
         if (args.Contains("--help") || args.Contains("-h") || args.Contains("-?"))
         {
@@ -19,6 +36,12 @@ public static class Program
         if (AdHostSetup.Apply(parsed, AppContext.BaseDirectory) is { } problem)
         {
             Console.Error.WriteLine(problem);
+            CommandLine.WriteUsage(Console.Error);
+            return CommandLine.UsageExitCode;
+        }
+        if (TelemetryHostSetup.Apply(parsed, AppContext.BaseDirectory) is { } telemetryProblem)
+        {
+            Console.Error.WriteLine(telemetryProblem);
             CommandLine.WriteUsage(Console.Error);
             return CommandLine.UsageExitCode;
         }

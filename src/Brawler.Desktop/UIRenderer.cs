@@ -10,6 +10,10 @@ using Text = Brawler.Engine.UI.Text;
 
 namespace Brawler.Desktop;
 
+/// <summary>A picture (texture, source, destination) or, when <see cref="Text"/> is set, a line of text.</summary>
+public readonly record struct RecordedUIDraw(Texture2D Texture, Rectangle Source, Rectangle Dest, float Rotation, RayColor Color,
+    string? Text, float Size, Vector2 Position);
+
 /// <summary>Draws the runtime's canvases: screen canvases over the scene, world canvases where their objects stand.</summary>
 public sealed class UIRenderer(TextureCache textures, FontLibrary fonts)
 {
@@ -23,6 +27,9 @@ public sealed class UIRenderer(TextureCache textures, FontLibrary fonts)
     }
 
     public int DrawnItems { get; private set; }
+
+    /// <summary>When set, every picture and text draw is also written here (benchmarks replay it through the bare library).</summary>
+    public List<RecordedUIDraw>? Recording { get; set; }
 
     public void DrawWorldCanvases(UISystem ui, Camera? camera)
     {
@@ -117,7 +124,8 @@ public sealed class UIRenderer(TextureCache textures, FontLibrary fonts)
             }
         }
         var (topLeft, scale, rotation) = Placement(rect, m, view);
-        if (image.Type == ImageType.Sliced && sprite.HasBorder)
+        // A filled frame keeps its border: the filled part is drawn sliced.
+        if ((image.Type == ImageType.Sliced || image.Type == ImageType.Filled) && sprite.HasBorder)
         {
             var b = sprite.Border;
             var patch = new NPatchInfo
@@ -134,10 +142,12 @@ public sealed class UIRenderer(TextureCache textures, FontLibrary fonts)
             Rlgl.Scalef(k, k, 1);
             Raylib.DrawTextureNPatch(texture, patch, new Rectangle(0, 0, rect.Width * scale.X / k, rect.Height * scale.Y / k), Vector2.Zero, 0, color);
             Rlgl.PopMatrix();
+            Recording?.Add(new RecordedUIDraw(texture, patch.Source, new Rectangle(topLeft.X, topLeft.Y, rect.Width * scale.X, rect.Height * scale.Y), rotation, color, null, 0, Vector2.Zero));
             return;
         }
         var dest = new Rectangle(topLeft.X, topLeft.Y, rect.Width * scale.X, rect.Height * scale.Y);
         Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, rotation, color);
+        Recording?.Add(new RecordedUIDraw(texture, source, dest, rotation, color, null, 0, Vector2.Zero));
     }
 
     /// <summary>The window position of the rectangle's top left corner, the scale to window pixels and the rotation (degrees, clockwise on screen).</summary>
@@ -188,8 +198,8 @@ public sealed class UIRenderer(TextureCache textures, FontLibrary fonts)
             var next = Edge(start + sweep * i / steps);
             // Wind every triangle the same way on screen whatever the sweep's direction.
             Vertex(center);
-            if (sweep < 0) { Vertex(previous); Vertex(next); }
-            else { Vertex(next); Vertex(previous); }
+            if (sweep < 0) { Vertex(next); Vertex(previous); }
+            else { Vertex(previous); Vertex(next); }
             previous = next;
         }
         Rlgl.End();
@@ -229,6 +239,7 @@ public sealed class UIRenderer(TextureCache textures, FontLibrary fonts)
                 foreach (var d in s_outline) Raylib.DrawTextEx(font, line, position + d * o, size, spacing, outline);
             }
             Raylib.DrawTextEx(font, line, position, size, spacing, color);
+            Recording?.Add(new RecordedUIDraw(default, default, default, 0, color, line, size, position));
             y += lineHeight;
         }
     }

@@ -2,9 +2,6 @@ using System.Diagnostics;
 using Brawler.Engine;
 using Brawler.Engine.Audio;
 using Brawler.Engine.Input;
-using Brawler.Engine.Rendering;
-using Brawler.Engine.UI;
-using Brawler.Game.Content.Art;
 using Brawler.Game.Content.Sounds;
 using Raylib_cs;
 
@@ -46,11 +43,8 @@ public static class WindowHost
     private static int Loop(HostOptions options, Stopwatch clock)
     {
         using var runtime = GameSession.Start(options);
-        using var textures = new TextureCache();
-        using var fonts = new FontLibrary();
-        using var scene = new SceneRenderer(textures, SpriteArt.Blob.Texture);
+        using var view = new GameView();
         using var audio = new AudioOutput();
-        var ui = new UIRenderer(textures, fonts);
         var input = runtime.GetSystem<InputSystem>();
         var snapshot = new InputSnapshot();
         int frames = 0;
@@ -81,15 +75,7 @@ public static class WindowHost
                         || options.Seconds is { } s && runtime.Clock.UnscaledTime - startUnscaled >= s - 1e-6;
 
             Raylib.BeginDrawing();
-            var camera = Camera.Main;
-            Raylib.ClearBackground(UIRenderer.ToRay(camera?.BackgroundColor ?? Brawler.Engine.Color.Black));
-            var uiSystem = runtime.GetSystem<UISystem>();
-            if (camera is not null)
-            {
-                scene.Draw(camera, runtime);
-                ui.DrawWorldCanvases(uiSystem, camera);
-            }
-            ui.DrawScreenCanvases(uiSystem);
+            view.Draw(runtime);
             if (last && options.Screenshot is { } path) WriteScreenshot(path);
             Raylib.EndDrawing();
             frameTimes.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);

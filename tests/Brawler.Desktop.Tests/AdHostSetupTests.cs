@@ -1,4 +1,6 @@
+using Brawler.Engine;
 using Brawler.Game.Platform;
+using VelNet;
 
 namespace Brawler.Desktop.Tests;
 
@@ -38,6 +40,17 @@ public sealed class AdHostSetupTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Telemetry_gets_the_desktop_advertising_identifier()
+    {
+        Assert.Null(Apply("{}"));
+        using var runtime = Runtime.Create(new RuntimeOptions { DataPath = _dir, InMemoryPrefs = true });
+        string? id = null;
+        Assert.True(AdvertisingId.Request(value => id = value));
+        runtime.Step();
+        Assert.True(Guid.TryParse(id, out _));
+    }
+
     [Theory]
     [InlineData("{}", new[] { "--ads", "fast" })]
     [InlineData("""{"Ads":{"Mode":"sometimes"}}""", new string[0])]
@@ -63,6 +76,7 @@ public sealed class AdHostSetupTests : IDisposable
     public void Dispose()
     {
         AdSettings.Defaults = new AdSettings();
+        AdvertisingId.Request = static _ => false;
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 }

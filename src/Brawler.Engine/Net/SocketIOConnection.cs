@@ -13,6 +13,7 @@ namespace Brawler.Engine.Net;
 public sealed class SocketIOConnection : ISocketClient
 {
     private const int EngineIOVersion = 4;
+    internal const int PendingEmitLimit = 4096;
 
     private readonly SocketEndpoint _endpoint;
     private readonly SocketClientOptions _options;
@@ -20,8 +21,10 @@ public sealed class SocketIOConnection : ISocketClient
     private readonly ReconnectionBackoff _backoff;
     private readonly List<KeyValuePair<string, string>> _query = new();
     private readonly Dictionary<string, List<Action<IReadOnlyList<object?>>>> _handlers = new(StringComparer.Ordinal);
-    private readonly Channel<Outgoing> _outgoing = Channel.CreateUnbounded<Outgoing>(
-        new UnboundedChannelOptions { SingleReader = true, SingleWriter = false });
+    // Fire-and-forget: if the network falls this far behind, later emits are dropped rather than
+    // letting memory grow without bound.
+    private readonly Channel<Outgoing> _outgoing = Channel.CreateBounded<Outgoing>(
+        new BoundedChannelOptions(PendingEmitLimit) { SingleReader = true, SingleWriter = false, FullMode = BoundedChannelFullMode.Wait });
     private readonly object _gate = new();
 
     private CancellationTokenSource? _run;
@@ -29,6 +32,8 @@ public sealed class SocketIOConnection : ISocketClient
     private SocketIO? _openClient;    // main-thread side: set when "connect" is delivered
     private string? _sessionId;
     private bool _disposed;
+    private long _sent;
+    private long _queued;
 
     /// <param name="uri">Server URI; its path (for example "/publish/") is the Socket.IO endpoint.</param>
     /// <param name="options">Query parameters and reconnection settings.</param>
@@ -44,6 +49,12 @@ public sealed class SocketIOConnection : ISocketClient
     }
 
     public SocketEndpoint Endpoint => _endpoint;
+
+    /// <summary>Emits done with so far, handed to the socket or lost with it (for throughput measurements).</summary>
+    internal long Sent => Interlocked.Read(ref _sent);
+
+    /// <summary>Emits accepted so far; those not yet <see cref="Sent"/> are waiting or were lost with their connection.</summary>
+    internal long Queued => Interlocked.Read(ref _queued);
     public bool IsOpen => _openClient is not null;
     public string? SessionId => _sessionId;
 
@@ -84,8 +95,8 @@ public sealed class SocketIOConnection : ISocketClient
         SocketIO? live;
         lock (_gate)
         {
+            // Cancelled, not disposed: the reconnection loop may still be reading the token.
             _run?.Cancel();
-            _run?.Dispose();
             _run = null;
             live = _live;
             _live = null;
@@ -100,8 +111,9 @@ public sealed class SocketIOConnection : ISocketClient
     public bool Emit(string eventName, object? argument)
     {
         var client = _openClient;
-        if (client is null) return false;
-        return _outgoing.Writer.TryWrite(new Outgoing(client, eventName, argument));
+        if (client is null || !_outgoing.Writer.TryWrite(new Outgoing(client, eventName, argument))) return false;
+        Interlocked.Increment(ref _queued);
+        return true;
     }
 
     public void Dispose()
@@ -260,6 +272,7 @@ public sealed class SocketIOConnection : ISocketClient
                 {
                     // The connection went away under the message; fire-and-forget means it is lost.
                 }
+                Interlocked.Increment(ref _sent);
             }
         }
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Brawler.Engine.Rendering;
 
-/// <summary>A perspective camera at its object's transform, looking along its forward axis.</summary>
+/// <summary>A perspective camera at its object's transform, looking along its forward axis (the world is left-handed).</summary>
 public sealed class Camera : Behaviour
 {
     /// <summary>Vertical field of view in degrees.</summary>
@@ -34,12 +34,12 @@ public sealed class Camera : Behaviour
         get
         {
             var p = Transform.Position;
-            return Matrix4x4.CreateLookAt(p, p + Transform.Forward, Transform.Up);
+            return Matrix4x4.CreateLookAtLeftHanded(p, p + Transform.Forward, Transform.Up);
         }
     }
 
     public Matrix4x4 ProjectionMatrix(float aspect) =>
-        Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, aspect, NearClip, FarClip);
+        Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * MathF.PI / 180f, aspect, NearClip, FarClip);
 
     /// <summary>
     /// World point to screen pixels (y up, origin lower left) and its depth; null behind the camera.

@@ -174,14 +174,27 @@ public sealed class NrbfWriter
         return true;
     }
 
+    /// <summary>
+    /// A class-typed member's type info names the type of the value it holds (a subclass, say), or the
+    /// declared type when it holds null.
+    /// </summary>
+    private static NrbfMemberType WrittenType(NrbfMember member) => (member.Type.IsClass, member.Value) switch
+    {
+        (true, NrbfObject o) => NrbfMemberType.Class(o.TypeName, o.LibraryName),
+        (true, NrbfArray a) => a.MemberType,
+        _ => member.Type,
+    };
+
     private void WriteClassHeader(NrbfObject obj, int id, int libraryId)
     {
+        var types = new NrbfMemberType[obj.Members.Count];
         var memberLibraries = new int[obj.Members.Count];
         for (var i = 0; i < obj.Members.Count; i++)
         {
-            if (obj.Members[i].Type.Kind == NrbfBinaryType.Class)
+            types[i] = WrittenType(obj.Members[i]);
+            if (types[i].Kind == NrbfBinaryType.Class)
             {
-                memberLibraries[i] = LibraryId(obj.Members[i].Type.LibraryName);
+                memberLibraries[i] = LibraryId(types[i].LibraryName);
             }
         }
 
@@ -194,14 +207,14 @@ public sealed class NrbfWriter
             _out.Write(member.Name);
         }
 
-        foreach (var member in obj.Members)
+        foreach (var type in types)
         {
-            _out.Write((byte)member.Type.Kind);
+            _out.Write((byte)type.Kind);
         }
 
-        for (var i = 0; i < obj.Members.Count; i++)
+        for (var i = 0; i < types.Length; i++)
         {
-            WriteTypeInfo(obj.Members[i].Type, memberLibraries[i]);
+            WriteTypeInfo(types[i], memberLibraries[i]);
         }
 
         if (libraryId > 0)

@@ -20,6 +20,7 @@ public static class GamePlayScene
         _ = scene;
         var content = GameContent.Shared;
         EnsureControllers();
+        MatchLaunch.ApplyRequestedLevel();
         var templates = MatchTemplateSet.For(content);
         var level = MatchContext.CurrentLevel;
         var layout = level is null ? null : content.Maps.FirstOrDefault(m => m.mapID == level.mapID);

@@ -26,6 +26,8 @@ public static class GameScenes
     /// <summary>Registers the scenes and loads the splash.</summary>
     public static void Start()
     {
+        // Content is checked before any scene runs: a broken file stops the start here, before anything is written.
+        _ = GameContent.Shared;
         RegisterScenes();
         SceneManager.LoadScene(SceneNames.Splash);
     }

@@ -30,5 +30,5 @@ public sealed class SaveFile(string path)
     public PlayerData ReadBackup() => PlayerDataCodec.Decode(File.ReadAllBytes(BackupPath));
 
     /// <summary>Moves the damaged file out of the way and returns where it went.</summary>
-    public string KeepAside() => AtomicFile.KeepAside(Path, "damaged");
+    public string KeepAside() => AtomicFile.KeepAside(Path, "unreadable");
 }

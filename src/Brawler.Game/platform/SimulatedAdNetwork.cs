@@ -121,7 +121,12 @@ public sealed class SimulatedAdNetwork : RuntimeSystem, IAdMediationSdk
 
     public void LoadInterstitial()
     {
-        if (!IsInitialised || _interstitialLoad is not null || _interstitialNetwork is not null) return;
+        if (!IsInitialised)
+        {
+            Log.Warning(Prefix + "cannot load an interstitial before init");
+            return;
+        }
+        if (_interstitialLoad is not null || _interstitialNetwork is not null) return;
         InterstitialLoadRequests++;
         _interstitialLoad = LoadSeconds;
     }
@@ -141,7 +146,11 @@ public sealed class SimulatedAdNetwork : RuntimeSystem, IAdMediationSdk
 
     public void LoadBanner(BannerSize size, BannerPosition position)
     {
-        if (!IsInitialised) return;
+        if (!IsInitialised)
+        {
+            Log.Warning(Prefix + "cannot load a banner before init");
+            return;
+        }
         BannerSize = size;
         BannerPosition = position;
         BannerHidden = false;

@@ -19,11 +19,12 @@ public sealed class SocketIOConnectionTests : IDisposable
         _server.Dispose();
     }
 
-    private SocketIOConnection Connect(IEnumerable<KeyValuePair<string, string>>? query = null, string? uri = null)
+    private SocketIOConnection Connect(IEnumerable<KeyValuePair<string, string>>? query = null, string? uri = null, int attempts = int.MaxValue)
     {
         var options = new SocketClientOptions
         {
             Query = (query ?? []).ToList(),
+            ReconnectionAttempts = attempts,
             // Quick retries keep the restart tests short; the back-off itself is tested on its own.
             ReconnectionDelay = TimeSpan.FromMilliseconds(50),
             ReconnectionDelayMax = TimeSpan.FromMilliseconds(200),
@@ -32,7 +33,7 @@ public sealed class SocketIOConnectionTests : IDisposable
         foreach (var name in new[]
                  {
                      SocketEvents.Connect, SocketEvents.Disconnect, SocketEvents.Reconnect, SocketEvents.Reconnecting,
-                     SocketEvents.ReconnectAttempt, "greeting", "sc_init_session",
+                     SocketEvents.ReconnectAttempt, SocketEvents.ReconnectFailed, "greeting", "sc_init_session",
                  })
         {
             _client.On(name, args => _seen.Add((name, args, Environment.CurrentManagedThreadId)));
@@ -186,6 +187,20 @@ public sealed class SocketIOConnectionTests : IDisposable
 
         WaitFor(() => client.IsOpen, "connect");
         Assert.Equal(1, Count(SocketEvents.Reconnect));
+    }
+
+    [Fact]
+    public void Limited_attempts_end_with_reconnect_failed_and_no_more_tries()
+    {
+        var client = Connect(attempts: 2);
+        WaitFor(() => client.IsOpen, "connect");
+
+        _server.StopListening();
+        WaitFor(() => Count(SocketEvents.ReconnectFailed) == 1, "the attempts to run out");
+        _server.StartListening();
+
+        Assert.Equal(2, Count(SocketEvents.ReconnectAttempt));
+        Assert.False(Poll.Until(() => client.IsOpen || _server.Handshakes().Count > 1, Drain, TimeSpan.FromSeconds(1)));
     }
 
     [Fact]

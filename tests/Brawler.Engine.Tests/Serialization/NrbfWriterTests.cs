@@ -100,3 +100,27 @@ public class NrbfWriterTests
         Assert.Throws<InvalidOperationException>(() => NrbfWriter.Encode(primitiveWithoutValue));
     }
 }
+
+public class NrbfWriterLayoutTests
+{
+    [Fact]
+    public void A_class_member_names_the_type_of_the_value_it_holds_and_a_repeat_reuses_the_first_layout()
+    {
+        var declared = NrbfMemberType.Class("VelNet.CSMessage", NrbfLibrary.Game);
+        var inner = new NrbfObject("VelNet.CSAdLog", NrbfLibrary.Game).Add("clientTime", 1L);
+        var first = new NrbfObject("Box", NrbfLibrary.Game).Add("item", declared, inner);
+        var second = new NrbfObject("Box", NrbfLibrary.Game).Add("item", declared, null);
+        var root = new NrbfObject("Pair", NrbfLibrary.Game).Add("a", first).Add("b", second);
+
+        var hex = Convert.ToHexString(NrbfWriter.Encode(root));
+
+        Assert.Contains(Convert.ToHexString("\u000EVelNet.CSAdLog"u8), hex, StringComparison.Ordinal);
+        Assert.DoesNotContain(Convert.ToHexString("VelNet.CSMessage"u8), hex, StringComparison.Ordinal);
+
+        // Ids: pair 1, library 2, boxes 3 and 4; the second box is a class-with-id record (1) pointing at box 3.
+        Assert.Contains("010400000003000000", hex, StringComparison.Ordinal);
+        var back = (NrbfObject)NrbfReader.Decode(Convert.FromHexString(hex))!;
+        Assert.Null(back.GetObject("b")!["item"]);
+        Assert.Equal(1L, back.GetObject("a")!.GetObject("item")!.Get<long>("clientTime"));
+    }
+}

@@ -21,7 +21,7 @@ public class SaveFileRecoveryTests : SaveDataTest
 
         Assert.Equal(500, again.playerData.Gold);
         Assert.Equal(2, again.playerData.ListItem![(int)ItemKind.Heal]);
-        var aside = Assert.Single(Directory.GetFiles(DataDir, SaveFile.FileName + ".damaged-*"));
+        var aside = Assert.Single(Directory.GetFiles(DataDir, SaveFile.FileName + ".unreadable-*"));
         Assert.Equal(damaged, File.ReadAllBytes(aside));
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("recovered from the last good copy", StringComparison.Ordinal));
         Assert.Equal(500, PlayerDataCodec.Decode(File.ReadAllBytes(SavePath)).Gold);
@@ -38,7 +38,7 @@ public class SaveFileRecoveryTests : SaveDataTest
 
         Assert.Equal(300, data.playerData.Gold);
         Assert.Equal([2, 2, 2, 2], data.playerData.ListItem!);
-        Assert.Single(Directory.GetFiles(DataDir, SaveFile.FileName + ".damaged-*"));
+        Assert.Single(Directory.GetFiles(DataDir, SaveFile.FileName + ".unreadable-*"));
         Assert.Contains(log.Entries, e => e.Text.Contains("starting from the first-run values", StringComparison.Ordinal));
         Assert.True(File.Exists(SavePath));
     }

@@ -2,15 +2,15 @@ using System.Numerics;
 using Brawler.Engine.Rendering;
 using Raylib_cs;
 
-namespace Brawler.Desktop;
+namespace Brawler.Benchmarks;
 
-/// <summary>The built-in shapes as GPU meshes, each with the offset that centres it on its object.</summary>
-public sealed class MeshLibrary : IDisposable
+/// <summary>The built-in shapes as the library generates them, each with the offset that centres it on its object.</summary>
+public sealed class RaylibMeshes : IDisposable
 {
     private readonly Dictionary<PrimitiveMesh, (Mesh mesh, Matrix4x4 offset)[]> _parts = [];
     private readonly List<Mesh> _owned = [];
 
-    public MeshLibrary()
+    public RaylibMeshes()
     {
         var box = Own(Raylib.GenMeshCube(1, 1, 1));
         var sphere = Own(Raylib.GenMeshSphere(0.5f, 16, 20));

@@ -1,0 +1,44 @@
+using Brawler.Engine;
+using Brawler.Engine.Rendering;
+using Brawler.Engine.UI;
+using Brawler.Game.Content.Art;
+
+namespace Brawler.Desktop;
+
+/// <summary>Everything that draws a frame of the runtime: the scene from the main camera, world canvases, then screen canvases.</summary>
+public sealed class GameView : IDisposable
+{
+    private readonly TextureCache _textures = new();
+    private readonly FontLibrary _fonts = new();
+
+    public GameView()
+    {
+        Scene = new SceneRenderer(_textures, SpriteArt.Blob.Texture);
+        UI = new UIRenderer(_textures, _fonts);
+    }
+
+    public SceneRenderer Scene { get; }
+    public UIRenderer UI { get; }
+    public FontLibrary Fonts => _fonts;
+
+    /// <summary>Draws between the caller's begin and end of drawing.</summary>
+    public void Draw(Runtime runtime)
+    {
+        var camera = Camera.Main;
+        Raylib_cs.Raylib.ClearBackground(UIRenderer.ToRay(camera?.BackgroundColor ?? Color.Black));
+        var ui = runtime.GetSystem<UISystem>();
+        if (camera is not null)
+        {
+            Scene.Draw(camera, runtime);
+            UI.DrawWorldCanvases(ui, camera);
+        }
+        UI.DrawScreenCanvases(ui);
+    }
+
+    public void Dispose()
+    {
+        Scene.Dispose();
+        _fonts.Dispose();
+        _textures.Dispose();
+    }
+}

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Brawler.Engine.Rendering;
+
+namespace Brawler.Desktop;
+
+/// <summary>
+/// Indexed, low-poly shapes on the CPU, one unit across and centred on the origin (the plane
+/// ten by ten, the capsule two tall). Few vertices keep the software renderer fast.
+/// </summary>
+public sealed class Geometry
+{
+    public required Vector3[] Positions { get; init; }
+    public required Vector3[] Normals { get; init; }
+    public required Vector2[] TexCoords { get; init; }
+    public required ushort[] Indices { get; init; }
+
+    public int VertexCount => Positions.Length;
+
+    private static readonly Dictionary<PrimitiveMesh, Geometry> s_shapes = new()
+    {
+        [PrimitiveMesh.Box] = Box(),
+        [PrimitiveMesh.Sphere] = Lathe(12, 8, t => { float a = MathF.PI * t; return (0.5f * MathF.Sin(a), -0.5f * MathF.Cos(a)); }),
+        [PrimitiveMesh.Cylinder] = Cylinder(14, 0.5f, 0.5f),
+        [PrimitiveMesh.Cone] = Cylinder(14, 0.5f, 0f),
+        [PrimitiveMesh.Torus] = Torus(20, 8, 0.5f, 0.125f),
+        [PrimitiveMesh.Plane] = Plane(),
+        [PrimitiveMesh.Capsule] = Lathe(12, 10, t =>
+        {
+            // Half a sphere, a straight unit body, half a sphere: a path of length pi/2 + 1 + pi/2 ... sampled unevenly on purpose.
+            if (t < 0.4f) { float a = MathF.PI / 2f * (t / 0.4f); return (0.5f * MathF.Sin(a), -0.5f - 0.5f * MathF.Cos(a)); }
+            if (t > 0.6f) { float a = MathF.PI / 2f * ((t - 0.6f) / 0.4f); return (0.5f * MathF.Cos(a), 0.5f + 0.5f * MathF.Sin(a)); }
+            return (0.5f, -0.5f + (t - 0.4f) / 0.2f);
+        }),
+    };
+
+    public static Geometry Of(PrimitiveMesh kind) => s_shapes[kind];
+
+    private static Geometry Box()
+    {
+        var p = new List<Vector3>();
+        var n = new List<Vector3>();
+        var uv = new List<Vector2>();
+        var idx = new List<ushort>();
+        Vector3[] normals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        foreach (var normal in normals)
+        {
+            var up = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
+            var right = Vector3.Cross(up, normal);
+            ushort start = (ushort)p.Count;
+            for (int i = 0; i < 4; i++)
+            {
+                float sx = i is 1 or 2 ? 0.5f : -0.5f, sy = i >= 2 ? 0.5f : -0.5f;
+                p.Add(normal * 0.5f + right * sx + up * sy);
+                n.Add(normal);
+                uv.Add(new Vector2(sx + 0.5f, 0.5f - sy));
+            }
+            idx.AddRange([start, (ushort)(start + 1), (ushort)(start + 2), start, (ushort)(start + 2), (ushort)(start + 3)]);
+        }
+        return Fix(new Geometry { Positions = [.. p], Normals = [.. n], TexCoords = [.. uv], Indices = [.. idx] });
+    }
+
+    private static Geometry Plane()
+    {
+        Vector3[] p = [new(-5, 0, -5), new(5, 0, -5), new(5, 0, 5), new(-5, 0, 5)];
+        return Fix(new Geometry
+        {
+            Positions = p,
+            Normals = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
+            TexCoords = [new(0, 1), new(1, 1), new(1, 0), new(0, 0)],
+            Indices = [0, 2, 1, 0, 3, 2],
+        });
+    }
+
+    /// <summary>A surface of revolution about Y from a profile (radius, height) over t in [0, 1], bottom to top.</summary>
+    private static Geometry Lathe(int segments, int rings, Func<float, (float r, float y)> profile)
+    {
+        var p = new List<Vector3>();
+        var n = new List<Vector3>();
+        var uv = new List<Vector2>();
+        var idx = new List<ushort>();
+        for (int ring = 0; ring <= rings; ring++)
+        {
+            float t = ring / (float)rings;
+            var (r, y) = profile(t);
+            var (r0, y0) = profile(MathF.Max(0, t - 0.01f));
+            var (r1, y1) = profile(MathF.Min(1, t + 0.01f));
+            var tangent = new Vector2(r1 - r0, y1 - y0);
+            var normal2 = Vector2.Normalize(new Vector2(tangent.Y, -tangent.X));
+            if (ring == 0) normal2 = new Vector2(0, -1);
+            if (ring == rings) normal2 = new Vector2(0, 1);
+            for (int s = 0; s <= segments; s++)
+            {
+                float a = MathF.Tau * s / segments;
+                float c = MathF.Cos(a), sn = MathF.Sin(a);
+                p.Add(new Vector3(r * c, y, r * sn));
+                n.Add(Vector3.Normalize(new Vector3(normal2.X * c, normal2.Y, normal2.X * sn)));
+                uv.Add(new Vector2(s / (float)segments, 1f - t));
+            }
+        }
+        int row = segments + 1;
+        for (int ring = 0; ring < rings; ring++)
+            for (int s = 0; s < segments; s++)
+            {
+                int a = ring * row + s, b = a + row;
+                idx.AddRange([(ushort)a, (ushort)b, (ushort)(a + 1), (ushort)(a + 1), (ushort)b, (ushort)(b + 1)]);
+            }
+        return Fix(new Geometry { Positions = [.. p], Normals = [.. n], TexCoords = [.. uv], Indices = [.. idx] });
+    }
+
+    /// <summary>Side and flat caps; a top radius of 0 makes a cone.</summary>
+    private static Geometry Cylinder(int segments, float bottom, float top)
+    {
+        var p = new List<Vector3>();
+        var n = new List<Vector3>();
+        var uv = new List<Vector2>();
+        var idx = new List<ushort>();
+        float slope = bottom - top;
+        for (int s = 0; s <= segments; s++)
+        {
+            float a = MathF.Tau * s / segments;
+            float c = MathF.Cos(a), sn = MathF.Sin(a);
+            var normal = Vector3.Normalize(new Vector3(c, slope, sn));
+            p.Add(new Vector3(bottom * c, -0.5f, bottom * sn));
+            p.Add(new Vector3(top * c, 0.5f, top * sn));
+            n.Add(normal);
+            n.Add(normal);
+            uv.Add(new Vector2(s / (float)segments, 1));
+            uv.Add(new Vector2(s / (float)segments, 0));
+        }
+        for (int s = 0; s < segments; s++)
+        {
+            int a = s * 2;
+            idx.AddRange([(ushort)a, (ushort)(a + 1), (ushort)(a + 2), (ushort)(a + 2), (ushort)(a + 1), (ushort)(a + 3)]);
+        }
+        foreach (var (y, r, up) in new[] { (-0.5f, bottom, -1f), (0.5f, top, 1f) })
+        {
+            if (r <= 0f) continue;
+            ushort center = (ushort)p.Count;
+            p.Add(new Vector3(0, y, 0));
+            n.Add(new Vector3(0, up, 0));
+            uv.Add(new Vector2(0.5f, 0.5f));
+            for (int s = 0; s <= segments; s++)
+            {
+                float a = MathF.Tau * s / segments;
+                p.Add(new Vector3(r * MathF.Cos(a), y, r * MathF.Sin(a)));
+                n.Add(new Vector3(0, up, 0));
+                uv.Add(new Vector2(0.5f + 0.5f * MathF.Cos(a), 0.5f + 0.5f * MathF.Sin(a)));
+            }
+            for (int s = 0; s < segments; s++)
+                idx.AddRange([center, (ushort)(center + 1 + s), (ushort)(center + 2 + s)]);
+        }
+        return Fix(new Geometry { Positions = [.. p], Normals = [.. n], TexCoords = [.. uv], Indices = [.. idx] });
+    }
+
+    /// <summary>A ring lying flat in the XZ plane.</summary>
+    private static Geometry Torus(int segments, int sides, float radius, float thickness)
+    {
+        var p = new List<Vector3>();
+        var n = new List<Vector3>();
+        var uv = new List<Vector2>();
+        var idx = new List<ushort>();
+        for (int s = 0; s <= segments; s++)
+        {
+            float a = MathF.Tau * s / segments;
+            var center = new Vector3(radius * MathF.Cos(a), 0, radius * MathF.Sin(a));
+            var outward = Vector3.Normalize(center);
+            for (int k = 0; k <= sides; k++)
+            {
+                float b = MathF.Tau * k / sides;
+                var normal = outward * MathF.Cos(b) + Vector3.UnitY * MathF.Sin(b);
+                p.Add(center + normal * thickness);
+                n.Add(normal);
+                uv.Add(new Vector2(s / (float)segments, k / (float)sides));
+            }
+        }
+        int row = sides + 1;
+        for (int s = 0; s < segments; s++)
+            for (int k = 0; k < sides; k++)
+            {
+                int a = s * row + k, b = a + row;
+                idx.AddRange([(ushort)a, (ushort)(a + 1), (ushort)b, (ushort)(a + 1), (ushort)(b + 1), (ushort)b]);
+            }
+        return Fix(new Geometry { Positions = [.. p], Normals = [.. n], TexCoords = [.. uv], Indices = [.. idx] });
+    }
+
+    /// <summary>
+    /// Orders every triangle so that it faces the way its normals point once drawn: the world is
+    /// left-handed and the drawing mirrors it into the library's right-handed space, which
+    /// reverses the winding, so triangles are listed clockwise here.
+    /// </summary>
+    private static Geometry Fix(Geometry g)
+    {
+        for (int i = 0; i < g.Indices.Length; i += 3)
+        {
+            var a = g.Positions[g.Indices[i]];
+            var b = g.Positions[g.Indices[i + 1]];
+            var c = g.Positions[g.Indices[i + 2]];
+            var face = Vector3.Cross(b - a, c - a);
+            var normal = g.Normals[g.Indices[i]] + g.Normals[g.Indices[i + 1]] + g.Normals[g.Indices[i + 2]];
+            if (Vector3.Dot(face, normal) > 0)
+                (g.Indices[i + 1], g.Indices[i + 2]) = (g.Indices[i + 2], g.Indices[i + 1]);
+        }
+        return g;
+    }
+}

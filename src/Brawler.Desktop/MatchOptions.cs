@@ -1,0 +1,45 @@
+using System.CommandLine;
+using Brawler.Engine;
+using Brawler.Game.Match;
+
+namespace Brawler.Desktop;
+
+/// <summary>The match's own options: "--autoplay" and "--level N".</summary>
+public static class MatchOptions
+{
+    /// <summary>Game seconds between a decided match and the end of a single-level automatic run.</summary>
+    public const float QuitDelay = 2f;
+
+    private static readonly Option<bool> s_autoplay = new("--autoplay")
+    {
+        Description = "An automatic player moves, fights, picks up gold and weapons, so that levels are played without a person",
+    };
+
+    private static readonly Option<int?> s_level = new("--level") { Description = "Set the current level to N and start the match (a developer tool)" };
+
+    private static bool s_registered;
+
+    public static void Register()
+    {
+        if (s_registered) return;
+        s_registered = true;
+        CommandLine.Extensions.Add(s_autoplay);
+        CommandLine.Extensions.Add(s_level);
+    }
+
+    public static string? Check(ParseResult result) =>
+        result.GetValue(s_level) is < 1 ? "--level must be 1 or more" : null;
+
+    public static (bool Autoplay, int? Level) Read(ParseResult result) => (result.GetValue(s_autoplay), result.GetValue(s_level));
+
+    /// <summary>Applies the options to a runtime whose scenes are registered: the level to start, the automatic player.</summary>
+    public static void Apply(HostOptions options)
+    {
+        if (options.Level is { } level) MatchLaunch.StartAt(level);
+        if (!options.Autoplay) return;
+        AutoPlayer.Enable();
+        // A single automatic match without a time limit ends the run once decided.
+        if (options.Level is not null && options.Seconds is null && options.Frames is null)
+            MatchRecord.Decided += _ => Brawler.Engine.Tweening.Tweens.DelayedCall(QuitDelay, () => Runtime.Current.Quit());
+    }
+}

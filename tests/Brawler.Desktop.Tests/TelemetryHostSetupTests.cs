@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using Brawler.Tests.Fixtures;
+using VelNet;
+
+namespace Brawler.Desktop.Tests;
+
+public sealed class TelemetryHostSetupTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("brawler-telemetry-settings").FullName;
+
+    private string? Apply(string json, params string[] args)
+    {
+        File.WriteAllText(Path.Combine(_dir, AdHostSetup.SettingsFileName), json);
+        TelemetryHostSetup.Register();
+        var (options, parsed) = CommandLine.Parse(args, TextWriter.Null);
+        Assert.NotNull(options);
+        return TelemetryHostSetup.Apply(parsed, _dir);
+    }
+
+    [Fact]
+    public void The_file_gives_the_server_the_environment_overrides_it_and_log_server_overrides_both()
+    {
+        Assert.Null(Apply("{}"));
+        Assert.Equal(TelemetrySettings.DefaultServerUri, TelemetrySettings.ServerUri);
+
+        const string file = """{"Telemetry":{"ServerUri":"https://logs.example.net/publish/"}}""";
+        Assert.Null(Apply(file));
+        Assert.Equal("https://logs.example.net/publish/", TelemetrySettings.ServerUri);
+
+        Environment.SetEnvironmentVariable("BRAWLER_Telemetry__ServerUri", "wss://env.example.net/publish/");
+        try
+        {
+            Assert.Null(Apply(file));
+            Assert.Equal("wss://env.example.net/publish/", TelemetrySettings.ServerUri);
+            Assert.Null(Apply(file, "--log-server", "http://10.0.0.2:9000/publish/"));
+            Assert.Equal("http://10.0.0.2:9000/publish/", TelemetrySettings.ServerUri);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("BRAWLER_Telemetry__ServerUri", null);
+        }
+    }
+
+    [Fact]
+    public void The_executable_refuses_a_log_server_that_is_not_a_uri()
+    {
+        var bad = ExecutableRunner.Run(["--headless", "--frames", "1", "--log-server", "ftp://x/publish/"], withDisplay: false);
+
+        Assert.Equal(2, bad.ExitCode);
+        Assert.Contains("--log-server", bad.Error);
+    }
+
+    [Fact]
+    public void A_running_game_opens_its_session_on_the_log_server_it_is_given()
+    {
+        using var server = LogServer.Start();
+        var data = Directory.CreateTempSubdirectory("brawler-telemetry-run").FullName;
+
+        var run = ExecutableRunner.Run(
+            ["--headless", "--realtime", "--seconds", "3", "--log-server", server.Uri, "--data-dir", data], withDisplay: false);
+
+        Assert.Equal(0, run.ExitCode);
+        var init = Assert.Single(server.Events("cs_init_session")).Args[0];
+        Assert.Equal("com.studio.brawler", init.GetProperty("gameId").GetString());
+        Assert.True(Guid.TryParse(init.GetProperty("deviceId").GetString(), out _));
+        Assert.Equal("android", Assert.Single(server.Handshakes())["platform"]);
+    }
+
+    [Theory]
+    [InlineData("https")]
+    [InlineData("wss")]
+    public void A_secure_log_server_works_when_its_certificate_is_trusted(string scheme)
+    {
+        var (cert, key) = MakeLoopbackCertificate(_dir);
+        using var server = LogServer.Start(tls: (cert, key));
+        string uri = server.Uri.Replace("https://", scheme + "://", StringComparison.Ordinal);
+        var data = Directory.CreateTempSubdirectory("brawler-telemetry-tls").FullName;
+
+        // The child trusts only our certificate; nothing in the game turns validation off.
+        int exit = RunExecutable(["--headless", "--realtime", "--seconds", "3", "--log-server", uri, "--data-dir", data],
+            new Dictionary<string, string> { ["SSL_CERT_FILE"] = cert });
+
+        Assert.Equal(0, exit);
+        Assert.Single(server.Events("cs_init_session"));
+    }
+
+    private static (string Cert, string Key) MakeLoopbackCertificate(string dir)
+    {
+        string cert = Path.Combine(dir, "cert.pem");
+        string key = Path.Combine(dir, "key.pem");
+        var openssl = new ProcessStartInfo("openssl") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[]
+                 {
+                     "req", "-x509", "-newkey", "rsa:2048", "-nodes", "-days", "2", "-subj", "/CN=127.0.0.1",
+                     "-addext", "subjectAltName=IP:127.0.0.1", "-keyout", key, "-out", cert,
+                 })
+        {
+            openssl.ArgumentList.Add(a);
+        }
+        using var process = Process.Start(openssl)!;
+        process.StandardOutput.ReadToEnd();
+        string error = process.StandardError.ReadToEnd();
+        Assert.True(process.WaitForExit(60_000) && process.ExitCode == 0, "openssl failed: " + error);
+        return (cert, key);
+    }
+
+    private static int RunExecutable(IEnumerable<string> args, Dictionary<string, string> environment)
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(ExecutableRunner.Executable);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment) start.Environment[name] = value;
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The executable did not finish in time");
+        }
+        _ = output.Result + error.Result;
+        return process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        TelemetrySettings.ServerUri = TelemetrySettings.DefaultServerUri;
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+}
