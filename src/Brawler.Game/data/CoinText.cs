@@ -1,24 +1,20 @@
 using Brawler.Engine;
+using Brawler.Engine.UI;
 
 namespace Brawler.Game.Data;
 
-/// <summary>
-/// Seam to the UI toolkit for the coin counter: writes a text into the text component of a scene object
-/// and answers whether there was one. Until the UI installs <see cref="Writer"/>, nothing is refreshed.
-/// </summary>
+/// <summary>The coin counter of the current scene: the text on the object tagged "TxtCoin".</summary>
 public static class CoinText
 {
     public const string Tag = "TxtCoin";
 
-    public static Func<GameObject, string, bool>? Writer { get; set; }
-
-    /// <summary>Sets the text of the object tagged "TxtCoin", if there is one with a text component.</summary>
+    /// <summary>Sets the counter's text; without such an object, or one without a text, nothing changes.</summary>
     public static void Refresh(string text)
     {
         var target = GameObject.FindWithTag(Tag);
-        if (target.Exists())
+        if (target.Exists() && target!.GetComponent<Text>() is { } label)
         {
-            Writer?.Invoke(target!, text);
+            label.Value = text;
         }
     }
 }

@@ -50,14 +50,14 @@ public sealed class GameController : Singleton<GameController>
     protected override void Awake()
     {
         base.Awake();
-        GameControllerHooks.PlayMatchMusic?.Invoke();
+        GameControllerHooks.PlayMatchMusic();
         Initialize();
         if (Prefs.GetInt(PrefsKeys.IsFirstShowDaily, 0) == 0)
         {
             Prefs.SetInt(PrefsKeys.IsFirstShowDaily, 1);
         }
 
-        GameControllerHooks.LoadBanner?.Invoke();
+        GameControllerHooks.LoadBanner();
     }
 
     protected override void OnEnable() => SceneManager.SceneLoaded += OnSceneLoaded;

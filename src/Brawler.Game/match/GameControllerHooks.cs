@@ -1,11 +1,14 @@
 using Brawler.Engine;
+using Brawler.Game.Audio;
+using Brawler.Game.Frame;
+using BriselSDK;
 
 namespace Brawler.Game.Match;
 
 /// <summary>
-/// Where the game controller and the level registry reach systems built elsewhere: the dialog registry,
-/// the music player, the ad manager and the scene fade. Each system installs its delegate when it starts;
-/// until then the step is skipped (a fade falls back to loading the scene directly).
+/// Where the game controller and the level registry reach systems built elsewhere. Each defaults to the
+/// real system (match music, banner request, scene fade); tests may put observers in their place.
+/// <see cref="InitDialogs"/> is empty until the match's dialog registry installs its initialisation.
 /// </summary>
 public static class GameControllerHooks
 {
@@ -13,32 +16,24 @@ public static class GameControllerHooks
     public static Action? InitDialogs { get; set; }
 
     /// <summary>Starts the match music.</summary>
-    public static Action? PlayMatchMusic { get; set; }
+    public static Action PlayMatchMusic { get; set; } = DefaultMusic;
 
     /// <summary>Requests the banner advertisement.</summary>
-    public static Action? LoadBanner { get; set; }
+    public static Action LoadBanner { get; set; } = DefaultBanner;
 
     /// <summary>Fades to a colour, loads the named scene and fades back, at the given speed.</summary>
-    public static Action<string, Color, float>? Fade { get; set; }
+    public static Action<string, Color, float> Fade { get; set; } = SceneFade.Fade;
 
-    internal static void FadeToScene(string scene, Color color, float speed)
-    {
-        if (Fade is { } fade)
-        {
-            fade(scene, color, speed);
-        }
-        else
-        {
-            SceneManager.LoadScene(scene);
-        }
-    }
-
-    /// <summary>Removes every installed delegate.</summary>
+    /// <summary>Puts the real systems back and forgets the dialog initialisation.</summary>
     public static void Reset()
     {
         InitDialogs = null;
-        PlayMatchMusic = null;
-        LoadBanner = null;
-        Fade = null;
+        PlayMatchMusic = DefaultMusic;
+        LoadBanner = DefaultBanner;
+        Fade = SceneFade.Fade;
     }
+
+    private static void DefaultMusic() => MusicManager.Instance?.PlayGPMusic();
+
+    private static void DefaultBanner() => AdMediationManager.Instance.LoadBaner();
 }

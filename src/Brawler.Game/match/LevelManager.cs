@@ -50,7 +50,7 @@ public static class LevelManager
     public static bool IsLastLevel() => CurrentLevelNumber == m_Levels.Count;
 
     /// <summary>Fades to the match scene, which builds whatever <see cref="GetCurrentLevelData"/> then returns.</summary>
-    public static void ChangeToNextLevel() => GameControllerHooks.FadeToScene(GamePlayScene, NextLevelFadeColor, NextLevelFadeSpeed);
+    public static void ChangeToNextLevel() => GameControllerHooks.Fade(GamePlayScene, NextLevelFadeColor, NextLevelFadeSpeed);
 
     /// <summary>Registers the shipped level records when nothing is registered yet.</summary>
     public static void EnsureRegistered()

@@ -1,4 +1,5 @@
 using Brawler.Engine;
+using Brawler.Engine.UI;
 using Brawler.Game.Data;
 
 namespace Brawler.Game.Tests.Data;
@@ -24,20 +25,17 @@ public class DataControllerOperationsTests : SaveDataTest
     public void UpdateGold_refreshes_the_coin_text_when_there_is_one()
     {
         var data = Launch();
-        var seen = new List<string>();
-        CoinText.Writer = (_, text) => { seen.Add(text); return true; };
-        try
-        {
-            data.UpdateGold(10);
-            new GameObject("Coins") { Tag = CoinText.Tag }.AddComponent<Marker>();
-            data.UpdateGold(15);
-        }
-        finally
-        {
-            CoinText.Writer = null;
-        }
+        data.UpdateGold(10);
+        new GameObject("Not a text") { Tag = CoinText.Tag }.AddComponent<Marker>();
+        data.UpdateGold(5);
+        var canvas = UIFactory.CreateCanvas("Menu");
+        var label = UIFactory.CreateText(canvas.Transform, "Coins", "?", 40, Color.White);
+        label.GameObject.Tag = CoinText.Tag;
+        GameObject.Find("Not a text")!.Tag = "Untagged";
 
-        Assert.Equal(["325"], seen);
+        data.UpdateGold(15);
+
+        Assert.Equal("330", label.Value);
     }
 
     [Fact]

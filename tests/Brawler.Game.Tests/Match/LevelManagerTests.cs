@@ -68,10 +68,11 @@ public class LevelManagerTests : MatchFlowTest
     }
 
     [Fact]
-    public void Without_a_fade_the_match_scene_is_loaded_directly()
+    public void The_fade_covers_the_screen_then_loads_the_match_scene()
     {
         LevelManager.ChangeToNextLevel();
-        Rt.Step();
+        Assert.True(Brawler.Game.Frame.SceneFade.IsFading);
+        Rt.RunUntil(() => SceneManager.ActiveScene.Name == "GamePlay", 3f);
 
         Assert.Equal("GamePlay", SceneManager.ActiveScene.Name);
     }
