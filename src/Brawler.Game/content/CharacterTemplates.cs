@@ -25,9 +25,11 @@ internal static class CharacterTemplates
         var rigid = go.AddComponent<Rigidbody>();
         rigid.Constraints = RigidbodyConstraints.FreezeRotation;
         Capsule(go, Radius, Height, new Vector3(0, Height / 2, 0));
+        // The body moves the player; the agent only rides along (it is switched off while dead).
         var agent = go.AddComponent<NavMeshAgent>();
         agent.Radius = Radius;
-        agent.Enabled = false;
+        agent.UpdatePosition = false;
+        agent.UpdateRotation = false;
         CharacterRig.AddTo(go);
 
         var stats = go.AddComponent<PlayerParams>();

@@ -66,9 +66,10 @@ internal static class MapTemplates
 
         if (layout.hasRing)
         {
-            var torus = Child(go, "Torus", new Vector3(0, 4f, 0));
-            torus.Transform.LocalScale = new Vector3(6f, 6f, 6f);
-            torus.Transform.LocalRotation = Mathx.Euler(70, 0, 0);
+            // A hovering ring, tilted so its opening faces the camera and its spin shows.
+            var torus = Child(go, "Torus", new Vector3(0, 5f, 2f));
+            torus.Transform.LocalScale = new Vector3(7f, 2.5f, 7f);
+            torus.Transform.LocalRotation = Mathx.Euler(-25, 0, 0);
             Shape(torus, PrimitiveMesh.Torus, "#FFD86B", unlit: true, shadow: false);
             torus.SetActive(false);
             go.AddComponent<Map3Anim>().Torus = torus;
