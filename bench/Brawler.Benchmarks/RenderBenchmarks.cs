@@ -18,6 +18,7 @@ public class RenderBenchmarks
     private GameView _view = null!;
     private readonly List<RecordedPrimitive> _meshes = [];
     private RaylibMeshes _raylibMeshes = null!;
+    private LowPolyMeshes _lowPoly = null!;
     private TextureCache _rawTextures = null!;
     private readonly List<RecordedUIDraw> _ui = [];
 
@@ -38,6 +39,7 @@ public class RenderBenchmarks
         BenchArena.Build();
         _view = new GameView();
         _raylibMeshes = new RaylibMeshes();
+        _lowPoly = new LowPolyMeshes();
         _rawTextures = new TextureCache();
         _rt.RunFrames(2);
         _view.Scene.Recording = _meshes;
@@ -67,7 +69,11 @@ public class RenderBenchmarks
     [Benchmark(Baseline = true)]
     public void RawDraw() => Replay(meshes: true, ui: true);
 
-    private void Replay(bool meshes, bool ui)
+    /// <summary>The bare library drawing our own low-poly shapes, one call per shape, with the same shader.</summary>
+    [Benchmark]
+    public void RawLowPolyDraw() => Replay(meshes: true, ui: true, lowPoly: true);
+
+    private void Replay(bool meshes, bool ui, bool lowPoly = false)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
@@ -80,6 +86,11 @@ public class RenderBenchmarks
             {
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = UIRenderer.ToRay(m.Color);
                 material.Maps[(int)MaterialMapIndex.Albedo].Texture = _rawTextures.Get(m.Texture ?? Brawler.Engine.Rendering.Sprite.White.Texture);
+            }
+            if (lowPoly)
+            {
+                Raylib.DrawMesh(_lowPoly[m.Kind], material, LowPolyMeshes.ToLibrary(m.World));
+                continue;
             }
             foreach (var (mesh, offset) in _raylibMeshes.Parts(m.Kind))
                 Raylib.DrawMesh(mesh, material, System.Numerics.Matrix4x4.Transpose(offset * m.World * SceneRenderer.Mirror));
@@ -106,6 +117,7 @@ public class RenderBenchmarks
     public void Cleanup()
     {
         _raylibMeshes.Dispose();
+        _lowPoly.Dispose();
         _rawTextures.Dispose();
         _view.Dispose();
         _rt.Dispose();

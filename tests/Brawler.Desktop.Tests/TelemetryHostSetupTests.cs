@@ -57,7 +57,7 @@ public sealed class TelemetryHostSetupTests : IDisposable
         var data = Directory.CreateTempSubdirectory("brawler-telemetry-run").FullName;
 
         var run = ExecutableRunner.Run(
-            ["--headless", "--realtime", "--seconds", "3", "--log-server", server.Uri, "--data-dir", data], withDisplay: false);
+            ["--headless", "--realtime", "--seconds", "5", "--log-server", server.Uri, "--data-dir", data], withDisplay: false);
 
         Assert.Equal(0, run.ExitCode);
         var init = Assert.Single(server.Events("cs_init_session")).Args[0];
@@ -77,7 +77,7 @@ public sealed class TelemetryHostSetupTests : IDisposable
         var data = Directory.CreateTempSubdirectory("brawler-telemetry-tls").FullName;
 
         // The child trusts only our certificate; nothing in the game turns validation off.
-        int exit = RunExecutable(["--headless", "--realtime", "--seconds", "3", "--log-server", uri, "--data-dir", data],
+        int exit = RunExecutable(["--headless", "--realtime", "--seconds", "5", "--log-server", uri, "--data-dir", data],
             new Dictionary<string, string> { ["SSL_CERT_FILE"] = cert });
 
         Assert.Equal(0, exit);

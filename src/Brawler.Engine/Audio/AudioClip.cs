@@ -11,6 +11,8 @@ public sealed class AudioClip : ISharedAsset
     public AudioClip(string name, int sampleRate, float[] samples)
         : this(name, sampleRate, samples.Length, () => samples)
     {
+        // Samples given up front count as made.
+        _ = _samples.Value;
     }
 
     private AudioClip(string name, int sampleRate, int sampleCount, Func<float[]> generator)

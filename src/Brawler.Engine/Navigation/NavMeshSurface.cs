@@ -24,8 +24,8 @@ public sealed class NavMeshSurface : Behaviour
 
     public NavMeshData? NavMeshData => _data;
 
-    /// <summary>Whether a bake has produced data that queries and agents use.</summary>
-    public bool HasNavMeshData => _data is not null;
+    /// <summary>Whether a bake has produced a mesh with at least one polygon.</summary>
+    public bool HasNavMeshData => _data is { IsEmpty: false };
 
     public void BuildNavMesh()
     {
@@ -39,6 +39,10 @@ public sealed class NavMeshSurface : Behaviour
             var footprint = Footprint(shape);
             if (modifier is { Area: NavMeshArea.Walkable }) floors.Add(new NavFloor(footprint, shape.Max.Y));
             else obstacles.Add(new NavObstacle(footprint, shape.Min.Y, shape.Max.Y));
+        }
+        if (floors.Count == 0)
+        {
+            Log.Warning("Navigation surface " + Name + " found no walkable floor; mark floor colliders with a NavMeshModifier");
         }
         var settings = new NavMeshBuildSettings { AgentRadius = AgentRadius, AgentHeight = AgentHeight, ErodeFloorEdges = ErodeFloorEdges };
         SetData(NavMeshBuilder.Build(floors, obstacles, settings));

@@ -10,6 +10,7 @@ public abstract class Collider : Behaviour
     [NonSerialized] private int _shapeVersion = -1;
     [NonSerialized] private int _shapeStamp = -1;
     [NonSerialized] internal Rigidbody? body;
+    [NonSerialized] internal Transform? bodyParent;
 
     private bool _isTrigger;
 

@@ -97,8 +97,8 @@ public sealed class PhysicsWorld : RuntimeSystem
     {
         _step++;
         Compact();
-        if (_bodiesDirty) AssignBodies();
         RefreshShapes();
+        if (_bodiesDirty) AssignBodies();
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
@@ -135,7 +135,10 @@ public sealed class PhysicsWorld : RuntimeSystem
         if (_shapes.Length < _colliders.Count) _shapes = new WorldShape[Math.Max(_colliders.Count, _shapes.Length * 2)];
         for (int i = 0; i < _colliders.Count; i++)
         {
-            if (_colliders[i] is { } c) _shapes[i] = c.WorldShape;
+            if (_colliders[i] is not { } c) continue;
+            _shapes[i] = c.WorldShape;
+            // a collider moved under another parent may now ride on a different body
+            if (c.Transform.Parent != c.bodyParent) _bodiesDirty = true;
         }
     }
 
@@ -146,6 +149,7 @@ public sealed class PhysicsWorld : RuntimeSystem
         {
             if (c is null) continue;
             var body = c.AttachedRigidbody;
+            c.bodyParent = c.Transform.Parent;
             c.body = body is not null && body.worldSlot >= 0 ? body : null;
             c.body?.colliders.Add(c);
         }

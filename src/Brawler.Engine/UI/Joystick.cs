@@ -24,6 +24,9 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler
     /// <summary>The knob that follows the deflection inside <see cref="Base"/>, optional.</summary>
     public RectTransform? Knob { get; set; }
 
+    /// <summary>Opacity of the ring and knob while nothing deflects the stick, so it does not hide the scene.</summary>
+    public float IdleOpacity { get; set; } = 0.45f;
+
     public bool IsDisabled => _disabled;
 
     public float Horizontal => Live ? _value.X : 0f;
@@ -107,6 +110,8 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler
     private void ShowKnob()
     {
         if (Knob is not null) Knob.AnchoredPosition = _value * Radius;
+        if (Base?.GetComponent<CanvasGroup>() is { } group)
+            group.Alpha = _pointerHeld || _value != Vector2.Zero ? 1f : IdleOpacity;
     }
 
     private static Vector2 Clamp(Vector2 v) => v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;

@@ -10,6 +10,9 @@ public sealed class PointerEventData
     public Vector2 Position { get; internal set; }
     public Vector2 PressPosition { get; internal set; }
     public Vector2 Delta { get; internal set; }
+
+    /// <summary>Wheel notches this frame; positive is away from the user.</summary>
+    public float ScrollDelta { get; internal set; }
     public bool Dragging { get; internal set; }
     public bool EligibleForClick { get; internal set; }
 

@@ -6,7 +6,7 @@ namespace Brawler.Engine.UI;
 /// Moves its content with the pointer's drag inside the viewport, keeps the content from
 /// leaving it, and coasts after release.
 /// </summary>
-public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private Vector2 _velocity;
     private bool _dragging;
@@ -22,6 +22,9 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     /// <summary>Fraction of the speed left after one second of coasting.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
+
+    /// <summary>Canvas units moved per wheel notch.</summary>
+    public float ScrollSensitivity { get; set; } = 80f;
 
     public UIEvent<Vector2> OnValueChanged { get; } = new();
 
@@ -68,6 +71,15 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     }
 
     public void OnEndDrag(PointerEventData eventData) => _dragging = false;
+
+    /// <summary>The wheel scrolls along the vertical axis, or the horizontal one when only that scrolls; away from the user shows what lies above (or left).</summary>
+    public void OnScroll(PointerEventData eventData)
+    {
+        if (Content is null) return;
+        _velocity = Vector2.Zero;
+        float amount = -eventData.ScrollDelta * ScrollSensitivity;
+        MoveBy(Vertical ? new Vector2(0, amount) : new Vector2(-amount, 0));
+    }
 
     protected override void LateUpdate()
     {

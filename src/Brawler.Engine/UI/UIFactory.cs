@@ -104,6 +104,7 @@ public static class UIFactory
         var knobImage = CreateImage(baseImage.Transform, "Knob", knob, new Color(1, 1, 1, 0.8f));
         knobImage.RaycastTarget = false;
         knobImage.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(radius * 0.9f, radius * 0.9f));
+        AddGroup(baseImage.GameObject);
         stick.Base = baseImage.RectTransform;
         stick.Knob = knobImage.RectTransform;
         return stick;

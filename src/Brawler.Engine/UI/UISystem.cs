@@ -79,6 +79,10 @@ public sealed class UISystem : RuntimeSystem
         else if (held && _pressed) Move();
         else if (!held && _pressed) Release();
         _pressed = held;
+
+        _pointer.ScrollDelta = input.Current.Scroll;
+        if (_pointer.ScrollDelta != 0f)
+            FindHandler<IScrollHandler>(RaycastTop(position)?.Graphic.GameObject)?.OnScroll(_pointer);
     }
 
     private void Press()

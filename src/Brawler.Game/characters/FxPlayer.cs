@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brawler.Engine;
+using Brawler.Engine.Particles;
 using Brawler.Engine.Rendering;
 
 namespace Brawler.Game.Characters;
@@ -14,6 +15,7 @@ public sealed class FxPlayer : Behaviour
     public float duration = 0.6f;
     public float size = 0.6f;
     public GameObject? puff;
+    public ParticleEffect? particles;
     public bool playOnAwake;
     private float _age;
     private bool _playing;
@@ -39,6 +41,7 @@ public sealed class FxPlayer : Behaviour
         _playing = true;
         _age = 0;
         if (puff.Exists()) puff.SetActive(true);
+        if (particles.Exists()) particles.Play();
         Pose();
     }
 
@@ -46,6 +49,7 @@ public sealed class FxPlayer : Behaviour
     {
         _playing = false;
         if (puff.Exists()) puff.SetActive(false);
+        if (particles.Exists()) particles.Stop();
     }
 
     protected override void Update()

@@ -9,7 +9,7 @@ namespace Brawler.Game.Content;
 /// <summary>A camera that frames the whole floor of a map in the portrait window, from behind the player's side.</summary>
 public static class ArenaCamera
 {
-    public const float Pitch = 58f;
+    public const float Pitch = 64f;
     public const float FieldOfView = 55f;
     public const float PortraitAspect = 9f / 16f;
 
@@ -28,19 +28,34 @@ public static class ArenaCamera
         return camera;
     }
 
-    /// <summary>The pose that shows a floor of the given half sizes (centred on the origin) whole.</summary>
+    /// <summary>The pose that shows a floor of the given half sizes (centred on the origin) whole, corners included.</summary>
     public static (Vector3 Position, Quaternion Rotation) Frame(float halfWidth, float halfDepth)
     {
-        var tanV = MathF.Tan(FieldOfView * 0.5f * Mathx.Deg2Rad);
-        var tanH = tanV * PortraitAspect;
         var pitch = Pitch * Mathx.Deg2Rad;
-        // Distance for the width at the near edge, and for the depth seen under the tilt.
-        var forWidth = halfWidth / tanH;
-        var forDepth = halfDepth * MathF.Sin(pitch) / tanV + halfDepth * MathF.Cos(pitch);
-        var distance = MathF.Max(forWidth, forDepth) * 1.02f;
         var target = new Vector3(0, 0, -halfDepth * 0.08f);
         var back = new Vector3(0, MathF.Sin(pitch), -MathF.Cos(pitch));
-        var position = target + back * distance;
-        return (position, Mathx.LookRotation(target - position));
+        var rotation = Mathx.LookRotation(-back);
+        // Walk back until the four corners are inside the view; the near ones bind first on a tall screen.
+        var distance = MathF.Max(halfWidth, halfDepth);
+        while (!Sees(target + back * distance, rotation, halfWidth, halfDepth)) distance *= 1.01f;
+        return (target + back * distance * 1.01f, rotation);
+    }
+
+    public static bool Sees(Vector3 position, Quaternion rotation, float halfWidth, float halfDepth)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var tanV = MathF.Tan(FieldOfView * 0.5f * Mathx.Deg2Rad);
+        var tanH = tanV * PortraitAspect;
+        foreach (var sx in (ReadOnlySpan<float>)[-1f, 1f])
+        foreach (var sz in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var corner = new Vector3(sx * halfWidth, 0, sz * halfDepth) - position;
+            var depth = Vector3.Dot(corner, forward);
+            if (depth <= 0) return false;
+            if (MathF.Abs(Vector3.Dot(corner, right)) / depth > tanH || MathF.Abs(Vector3.Dot(corner, up)) / depth > tanV) return false;
+        }
+        return true;
     }
 }

@@ -14,8 +14,8 @@ namespace Brawler.Game.Content;
 /// <summary>The player and bot templates with every part the match logic looks for.</summary>
 internal static class CharacterTemplates
 {
-    public const float Height = 1.7f;
-    public const float Radius = 0.45f;
+    public const float Height = 3.0f;
+    public const float Radius = 0.55f;
 
     public static GameObject Player(GameConfigSO config)
     {
@@ -25,9 +25,11 @@ internal static class CharacterTemplates
         var rigid = go.AddComponent<Rigidbody>();
         rigid.Constraints = RigidbodyConstraints.FreezeRotation;
         Capsule(go, Radius, Height, new Vector3(0, Height / 2, 0));
+        // The body moves the player; the agent only rides along (it is switched off while dead).
         var agent = go.AddComponent<NavMeshAgent>();
         agent.Radius = Radius;
-        agent.Enabled = false;
+        agent.UpdatePosition = false;
+        agent.UpdateRotation = false;
         CharacterRig.AddTo(go);
 
         var stats = go.AddComponent<PlayerParams>();
@@ -106,6 +108,7 @@ internal static class CharacterTemplates
     private static GameObject HealthBar(GameObject root, string color)
     {
         var holder = Child(root, "HeartBarHolder", new Vector3(0, Height + 0.45f, 0));
+        holder.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
         holder.AddComponent<HearthBarPosition>();
         Part(holder, "HeartBarBack", PrimitiveMesh.Box, "#202020", new Vector3(0, 0, 0.01f), new Vector3(1.04f, 0.16f, 0.04f), unlit: true, shadow: false);
         var pivot = Child(holder, "HeartBar", new Vector3(-0.5f, 0, 0));
@@ -122,5 +125,12 @@ internal static class CharacterTemplates
         return pointer;
     }
 
-    private static GameObject Hand(GameObject root) => Child(root, "WeaponHand", new Vector3(0.35f, 0.95f, 0.3f));
+    private static GameObject Hand(GameObject root)
+    {
+        // Where the right hand of the figure is, at the figure's height.
+        var k = Height / 2f;
+        var hand = Child(root, "WeaponHand", new Vector3(0.42f * k, 0.9f * k, 0.25f * k));
+        hand.Transform.LocalScale = new Vector3(k, k, k);
+        return hand;
+    }
 }

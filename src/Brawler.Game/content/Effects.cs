@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brawler.Engine;
+using Brawler.Engine.Particles;
 using Brawler.Engine.Rendering;
 using Brawler.Game.Characters;
 using static Brawler.Game.Content.TemplateKit;
@@ -18,7 +19,21 @@ internal static class Effects
         // Each effect paints its own material: the puff fades by changing it.
         var r = Shape(puff, shape, Color.FromHex(hex).WithAlpha(0.8f), unlit: true, shadow: false);
         r.CastShadow = false;
+        var color = Color.FromHex(hex);
+        var particles = go.AddComponent<ParticleEffect>();
+        particles.PlayOnAwake = false;
+        particles.Looping = looping;
+        particles.Duration = looping ? 1f : duration;
+        particles.StartLifetime = new FloatRange(0.35f, 0.7f);
+        particles.StartSpeed = new FloatRange(size * 1.2f, size * 2.6f);
+        particles.StartSize = new FloatRange(size * 0.12f, size * 0.22f);
+        particles.StartColor = color;
+        particles.EndColor = color.WithAlpha(0);
+        particles.ShapeRadius = size * 0.3f;
+        particles.EmissionRate = looping ? 18f : 0f;
+        if (!looping) particles.Bursts = [new ParticleBurst(0, 18)];
         var fx = go.AddComponent<FxPlayer>();
+        fx.particles = particles;
         fx.looping = looping;
         fx.size = size;
         fx.duration = duration;

@@ -39,13 +39,13 @@ internal static class MapTemplates
         ground.AddComponent<NavMeshModifier>().Area = NavMeshArea.Walkable;
 
         // A checker of lighter tiles so movement reads on the floor.
-        var tiles = Child(go, "Tiles", new Vector3(0, 0.002f, 0));
+        var tiles = Child(go, "Tiles", new Vector3(0, 0.01f, 0));
         var light = Color.Lerp(Color.FromHex(layout.groundColor), Color.White, 0.12f);
         for (float x = -layout.HalfWidth + 1; x < layout.HalfWidth; x += 4)
         for (float z = -layout.HalfDepth + 1; z < layout.HalfDepth; z += 4)
         {
             var tile = Child(tiles, "Tile", new Vector3(x + 1, 0, z + 1));
-            tile.Transform.LocalScale = new Vector3(2f, 0.004f, 2f);
+            tile.Transform.LocalScale = new Vector3(2f, 0.01f, 2f);
             Shape(tile, PrimitiveMesh.Box, light, shadow: false);
         }
 
@@ -66,9 +66,10 @@ internal static class MapTemplates
 
         if (layout.hasRing)
         {
-            var torus = Child(go, "Torus", new Vector3(0, 4f, 0));
-            torus.Transform.LocalScale = new Vector3(6f, 6f, 6f);
-            torus.Transform.LocalRotation = Mathx.Euler(70, 0, 0);
+            // A hovering ring, tilted so its opening faces the camera and its spin shows.
+            var torus = Child(go, "Torus", new Vector3(0, 5f, 2f));
+            torus.Transform.LocalScale = new Vector3(7f, 2.5f, 7f);
+            torus.Transform.LocalRotation = Mathx.Euler(-25, 0, 0);
             Shape(torus, PrimitiveMesh.Torus, "#FFD86B", unlit: true, shadow: false);
             torus.SetActive(false);
             go.AddComponent<Map3Anim>().Torus = torus;

@@ -21,6 +21,7 @@ public static class MatchDialogs
 
     public static void ShowGUI(GUIName name)
     {
+        MatchRecord.OnDialog(name);
         Requested?.Invoke(name);
         if (Registry is not null)
         {

@@ -26,7 +26,6 @@ public static class MatchRecord
     {
         if (s_installed) return;
         s_installed = true;
-        MatchDialogs.Requested += OnDialog;
         RunFigures.Register("matches", Format);
         RunFigures.Register("won", () => s_results.Count(r => r.Outcome == "won").ToString(CultureInfo.InvariantCulture));
         RunFigures.Register("lost", () => s_results.Count(r => r.Outcome != "won").ToString(CultureInfo.InvariantCulture));
@@ -48,7 +47,8 @@ public static class MatchRecord
 
     public static float MatchSeconds => s_startedAt < 0 ? 0 : Time.GameTime - s_startedAt;
 
-    private static void OnDialog(GUIName name)
+    /// <summary>The match asked for a dialog; the first result dialog of a match decides it.</summary>
+    internal static void OnDialog(GUIName name)
     {
         var outcome = name switch
         {

@@ -18,13 +18,23 @@ public sealed class AccountManager
     public const string IPHONE_PLATFORM = "IPhonePlayer";
 
     private static AccountManager? s_instance;
+    private Runtime? _runtime;
 
     private string? _deviceId;
     private string? _fcmToken;
     private int _code = -1;
     private string? _country;
 
-    public static AccountManager Instance => s_instance ??= new AccountManager();
+    /// <summary>The instance of the running game; its caches belong to that runtime's settings store.</summary>
+    public static AccountManager Instance
+    {
+        get
+        {
+            var runtime = Runtime.HasCurrent ? Runtime.Current : null;
+            if (s_instance is not null && !ReferenceEquals(s_instance._runtime, runtime)) s_instance = null;
+            return s_instance ??= new AccountManager { _runtime = runtime };
+        }
+    }
 
     /// <summary>The advertising identifier, or <see cref="UNSUPPORTED"/>; null until known.</summary>
     public string? DeviceId

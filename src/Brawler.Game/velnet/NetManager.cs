@@ -17,6 +17,7 @@ public sealed class NetManager
     private const string End = "</color>";
 
     private static NetManager? s_instance;
+    private Runtime? _runtime;
 
     public Queue<CSMessage> queueImportantMessage = new();
     public ISocketClient? manager;
@@ -24,7 +25,19 @@ public sealed class NetManager
     public string uri = "";
     public bool isSessionStarted;
 
-    public static NetManager Instance => s_instance ??= new NetManager();
+    /// <summary>
+    /// The one instance of the running game. A new runtime is a new run of the game: the previous
+    /// run's connection is closed and a fresh instance made (tests start many runs in one process).
+    /// </summary>
+    public static NetManager Instance
+    {
+        get
+        {
+            var runtime = Runtime.HasCurrent ? Runtime.Current : null;
+            if (s_instance is not null && !ReferenceEquals(s_instance._runtime, runtime)) Destroy();
+            return s_instance ??= new NetManager { _runtime = runtime };
+        }
+    }
 
     /// <summary>Makes the connection for a URI; the game's is the Socket.IO client, delivering on the main thread.</summary>
     public static Func<string, SocketClientOptions, ISocketClient> ConnectionFactory { get; set; } = CreateSocketIO;

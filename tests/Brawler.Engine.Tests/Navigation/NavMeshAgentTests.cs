@@ -60,6 +60,20 @@ public class NavMeshAgentTests : RuntimeTest
         Assert.All(tri.Vertices, v => Assert.Equal(0f, v.Y));
     }
 
+    [Fact]
+    public void A_scene_without_marked_floor_bakes_nothing_and_says_so()
+    {
+        Box("floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        using var cap = Log.Capture();
+
+        var surface = Bake();
+
+        Assert.False(surface.HasNavMeshData);
+        Assert.Contains(cap.Texts, t => t.Contains("found no walkable floor"));
+        Assert.Equal(0, NavMesh.CalculateTriangulation().TriangleCount);
+        Assert.False(NavMesh.SamplePosition(Vector3.Zero, out _, 5f));
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(1.5f)]

@@ -100,6 +100,22 @@ public class TriggerTests : RuntimeTest
         Assert.False(coin.Exists());
     }
 
+    [Fact]
+    public void A_trigger_picked_up_into_a_body_stops_touching_its_carrier()
+    {
+        var hero = Character("hero", Vector3.Zero, gravity: false);
+        var weapon = Box("sword", new Vector3(0, 1, 0), new Vector3(0.2f, 1, 0.2f), trigger: true);
+        var journal = weapon.AddComponent<ContactJournal>();
+        Rt.Step(0.02f);
+        Rt.Step(0.02f);
+
+        weapon.Transform.SetParent(hero.Transform);
+        Rt.Step(0.02f);
+        Rt.Step(0.02f);
+
+        Assert.Equal(["enter hero", "stay hero", "exit hero"], journal.entries);
+    }
+
     private sealed class DestroyOnEnter : Behaviour
     {
         protected override void OnTriggerEnter(Collider other) => Destroy(GameObject);

@@ -111,6 +111,15 @@ public class PointerRoutingTests : UITestBase
         // A plain tap on the row still clicks it.
         Tap(300, 960);
         Assert.Equal(1, rowClicks);
+
+        // The wheel over the view scrolls it; away from the user goes back towards the start.
+        Input.Pending.Scroll = -1f;
+        Rt.Step();
+        Input.Pending.Scroll = 0f;
+        Assert.Equal(-80f, content.AnchoredPosition.X, 3);
+        Input.Pending.Scroll = 3f;
+        Rt.Step();
+        Assert.Equal(0f, content.AnchoredPosition.X, 3);
     }
 
     [Fact]

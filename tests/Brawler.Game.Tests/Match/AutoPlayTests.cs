@@ -1,11 +1,10 @@
-using Brawler.Engine;
+using Brawler.Game.Characters;
 using Brawler.Game.Match;
 using Brawler.Game.UI;
-using Xunit.Abstractions;
 
 namespace Brawler.Game.Tests.Match;
 
-public sealed class AutoPlayTests(ITestOutputHelper output) : MatchSceneTest
+public sealed class AutoPlayTests : MatchSceneTest
 {
     [Fact]
     public void Automatic_player_wins_level_one()
@@ -13,8 +12,9 @@ public sealed class AutoPlayTests(ITestOutputHelper output) : MatchSceneTest
         AutoPlayer.Enable();
         Play(1);
         Rt.RunUntil(() => Dialogs.Count > 0, 120f);
-        var player = Player.GetComponent<Brawler.Game.Characters.CharacterParams>()!;
-        output.WriteLine($"t={Time.GameTime} dialogs={string.Join(",", Dialogs)} hp={player.hp} pos={Player.Transform.Position} bot={Bots[0].Transform.Position} bothp={Bots[0].GetComponent<Brawler.Game.Characters.CharacterParams>()!.hp}");
         Assert.Equal([GUIName.VictoryDialog], Dialogs);
+        Assert.True(Of<CharacterParams>(Player).hp > 0);
+        Assert.True(Of<CharacterParams>(Player).gold >= 100);
+        Assert.Equal("won", MatchRecord.Results[^1].Outcome);
     }
 }

@@ -42,7 +42,8 @@ public abstract class MatchSceneTest : MatchFlowTest
     /// <summary>Loads level <paramref name="level"/>, optionally edited first, and runs the first frame.</summary>
     protected void Play(int level, Action<CreateLevelData>? edit = null)
     {
-        LaunchAt(level);
+        var data = LaunchAt(level);
+        EngineObject.DontDestroyOnLoad(data.GameObject);
         if (edit is not null) edit(LevelManager.GetLevelData(level)!);
         SceneManager.LoadScene(MatchScenes.GamePlay);
         Rt.Step();

@@ -59,6 +59,25 @@ public sealed class TelemetryConnectionTests : TelemetryTest
     }
 
     [Fact]
+    public void A_new_run_of_the_game_closes_the_previous_connection_and_starts_clean()
+    {
+        ConnectAndOpenSession();
+        var previous = NetManager.Instance;
+        previous.queueImportantMessage.Enqueue(new CSUpdateAdLog("left over", "Open"));
+
+        Assert.Equal(57, AccountManager.Instance.Code);
+
+        StartGame();
+        Prefs.SetInt(AccountManager.KEY_CODE, 12);
+
+        Assert.NotSame(previous, NetManager.Instance);
+        Assert.Null(previous.manager);
+        Assert.Empty(NetManager.Instance.queueImportantMessage);
+        Assert.Equal(12, AccountManager.Instance.Code);
+        WaitFor(() => Server.ConnectedClients() == 0, "the old connection to close");
+    }
+
+    [Fact]
     public void An_advertising_identifier_that_arrives_later_opens_the_session_then()
     {
         var waiting = new List<Action<string>>();
