@@ -25,6 +25,7 @@ public class RenderBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        if (!DisplayCheck.HasDisplay()) throw new InvalidOperationException("These benchmarks draw in a window: run them under a display (xvfb-run -a).");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(540, 960, "bench");
         Raylib.SetTargetFPS(0);
