@@ -258,6 +258,7 @@ public sealed class DataController : Behaviour
 
     private void RecoverFromDamage(SaveFile file, InvalidDataException problem)
     {
+        Log.Info(problem.GetType().Name + ": " + problem.Message);
         string aside;
         try
         {

@@ -28,6 +28,10 @@ public class MusicManagerTests : GameRuntimeTest
         for (int i = 0; i < 11; i++) _manager.PlaySfx(_manager.sfxAtk1);
         Assert.Equal(11, _pool.PooledCount);
         Assert.Equal(11, ActivePlayers);
+        // Copies of the player template keep its route through the effects group, so the effects volume reaches them.
+        var player = _pool.Transform.GetChild(10).GameObject.GetComponent<AudioSource>()!;
+        Assert.Same(_manager.effectSource!.OutputGroup, player.OutputGroup);
+        Assert.Same(_manager.sfxAtk1, player.Clip);
 
         // The players hand themselves back when their clip ends, and the pool keeps the extra one.
         Rt.RunSeconds(_manager.sfxAtk1!.Length + 0.1f);

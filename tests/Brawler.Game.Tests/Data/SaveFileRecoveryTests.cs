@@ -140,4 +140,32 @@ public class SaveFileRecoveryTests : SaveDataTest
 
         Assert.Equal(Convert.ToHexString(original), Convert.ToHexString(PlayerDataCodec.Encode(PlayerDataCodec.Decode(original))));
     }
+
+    [Fact]
+    public void Any_damaged_byte_of_a_save_is_read_or_refused_as_invalid_data()
+    {
+        var original = ReferenceFiles.Read("a_playerdata_firstrun.bin");
+        var escaped = new List<string>();
+        for (var i = 0; i < original.Length; i++)
+        {
+            foreach (var value in new byte[] { 0x00, 0x01, 0x06, 0x08, 0x0B, 0xFF })
+            {
+                var damaged = (byte[])original.Clone();
+                damaged[i] = value;
+                try
+                {
+                    PlayerDataCodec.Decode(damaged);
+                }
+                catch (InvalidDataException)
+                {
+                }
+                catch (Exception ex)
+                {
+                    escaped.Add($"byte {i:X} = {value:X2}: {ex.GetType().Name}: {ex.Message}");
+                }
+            }
+        }
+
+        Assert.Empty(escaped);
+    }
 }
