@@ -21,6 +21,13 @@ public class ColdStartBenchmarks
     private Process? _process;
     private string _data = "";
 
+    [GlobalSetup]
+    public void NeedsDisplay()
+    {
+        if (!Brawler.Desktop.DisplayCheck.HasDisplay())
+            throw new InvalidOperationException("This benchmark opens a window: run it under a display (xvfb-run -a).");
+    }
+
     [IterationSetup]
     public void NewDataFolder() => _data = Directory.CreateTempSubdirectory("brawler-cold").FullName;
 

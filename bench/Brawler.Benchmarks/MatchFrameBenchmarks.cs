@@ -32,17 +32,7 @@ public class MatchFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(540, 960, "bench");
-        Raylib.SetTargetFPS(0);
-        _rt = Runtime.Create(new RuntimeOptions
-        {
-            DataPath = Path.Combine(Path.GetTempPath(), "brawler-bench-match"),
-            InMemoryPrefs = true,
-            Seed = 1,
-        });
-        Screen.Width = 540;
-        Screen.Height = 960;
+        _rt = BenchWindow.Open("match");
         _view = new GameView();
         GameScenes.RegisterScenes();
         SceneManager.LoadScene(SceneNames.GamePlay);

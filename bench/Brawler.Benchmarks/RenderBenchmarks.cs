@@ -25,17 +25,7 @@ public class RenderBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(540, 960, "bench");
-        Raylib.SetTargetFPS(0);
-        _rt = Runtime.Create(new RuntimeOptions
-        {
-            DataPath = Path.Combine(Path.GetTempPath(), "brawler-bench-render"),
-            InMemoryPrefs = true,
-            Seed = 1,
-        });
-        Screen.Width = 540;
-        Screen.Height = 960;
+        _rt = BenchWindow.Open("render");
         BenchArena.Build();
         _view = new GameView();
         _raylibMeshes = new RaylibMeshes();

@@ -45,7 +45,11 @@ public static class Program
             CommandLine.WriteUsage(Console.Error);
             return CommandLine.UsageExitCode;
         }
-        if (options.Headless) return HeadlessRun.Run(options, Console.Out);
+        if (options.Headless)
+        {
+            if (options.Screenshot is not null) Console.Error.WriteLine("--screenshot is for window mode; a headless run draws nothing.");
+            return HeadlessRun.Run(options, Console.Out);
+        }
         if (!DisplayCheck.HasDisplay())
         {
             Console.Error.WriteLine("No display found (DISPLAY is not set): run under a desktop session or xvfb-run, or pass --headless.");

@@ -13,6 +13,7 @@ public static class WindowHost
     public const int Width = 540;
     public const int Height = 960;
     public const string Title = "Arena Brawl";
+    public const double FrameSeconds = 1.0 / 60.0;
 
     public static int Run(HostOptions options)
     {
@@ -26,7 +27,8 @@ public static class WindowHost
             return CommandLine.UsageExitCode;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        // Paced by hand below, so the frame report holds the work of a frame and not the wait for the next.
+        Raylib.SetTargetFPS(0);
         // Clips are made off the main thread so the first frames do not wait for them.
         _ = Task.Run(() => { foreach (var clip in SoundLibrary.Sounds.All) clip.GetSamples(); });
         try
@@ -78,7 +80,9 @@ public static class WindowHost
             view.Draw(runtime);
             if (last && options.Screenshot is { } path) WriteScreenshot(path);
             Raylib.EndDrawing();
-            frameTimes.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            var work = Stopwatch.GetElapsedTime(frameStart);
+            frameTimes.Add(work.TotalMilliseconds);
+            if (work.TotalSeconds < FrameSeconds) Raylib.WaitTime(FrameSeconds - work.TotalSeconds);
             audio.Update(runtime.GetSystem<AudioSystem>());
 
             if (!firstFrameReported)

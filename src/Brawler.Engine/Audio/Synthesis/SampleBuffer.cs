@@ -32,35 +32,35 @@ public sealed class SampleBuffer
     public void AddTone(float start, float hold, float startHz, float endHz, Waveform wave, Envelope env,
         float gain, float vibratoHz = 0f, float vibratoDepth = 0f, bool wrap = false)
     {
-        int first = (int)(start * SampleRate);
-        int count = (int)(env.TotalLength(hold) * SampleRate);
         double phase = 0;
         float ratio = startHz > 0 && endHz > 0 ? endHz / startHz : 1f;
-        for (int i = 0; i < count; i++)
+        Render(start, hold, env, gain, wrap, t =>
         {
-            int index = first + i;
-            if (index >= _data.Length)
-            {
-                if (!wrap) break;
-                index %= _data.Length;
-            }
-            if (index < 0) continue;
-            float t = i / (float)SampleRate;
             float glide = hold > 0 ? MathF.Min(t / hold, 1f) : 1f;
             float hz = startHz * MathF.Pow(ratio, glide);
             if (vibratoDepth > 0f) hz *= 1f + vibratoDepth * MathF.Sin(2f * MathF.PI * vibratoHz * t);
             phase += hz / SampleRate;
             phase -= Math.Floor(phase);
-            _data[index] += gain * env.Gain(t, hold) * Oscillate(wave, (float)phase);
-        }
+            return Oscillate(wave, (float)phase);
+        });
     }
 
     /// <summary>Adds filtered noise; <paramref name="smoothing"/> in [0,1) darkens it (one-pole low pass).</summary>
     public void AddNoise(float start, float hold, Envelope env, float gain, float smoothing = 0f, bool wrap = false)
     {
+        float low = 0f;
+        Render(start, hold, env, gain, wrap, _ =>
+        {
+            low = low * smoothing + NextNoise() * (1f - smoothing);
+            return low;
+        });
+    }
+
+    /// <summary>Adds one voice: the source's value at each moment (seconds into the note) under the envelope.</summary>
+    private void Render(float start, float hold, Envelope env, float gain, bool wrap, Func<float, float> source)
+    {
         int first = (int)(start * SampleRate);
         int count = (int)(env.TotalLength(hold) * SampleRate);
-        float low = 0f;
         for (int i = 0; i < count; i++)
         {
             int index = first + i;
@@ -71,8 +71,7 @@ public sealed class SampleBuffer
             }
             if (index < 0) continue;
             float t = i / (float)SampleRate;
-            low = low * smoothing + NextNoise() * (1f - smoothing);
-            _data[index] += gain * env.Gain(t, hold) * low;
+            _data[index] += gain * env.Gain(t, hold) * source(t);
         }
     }
 
