@@ -18,8 +18,14 @@ public sealed class AutoPlayer : RuntimeSystem
     public const float PickupDetour = 6f;
     public const float TrapMargin = 1.2f;
 
+    public const float CrowdRadius = 3.5f;
+
     private readonly NavMeshPath _path = new();
     private Vector2 _stick;
+    private Vector3? _fleeTo;
+    private float _fleeUntil;
+    private float _fleeStarted = -1;
+    private float _standUntil;
 
     /// <summary>Runs before the input system takes the pending snapshot.</summary>
     public override int Order => -150;
@@ -52,11 +58,26 @@ public sealed class AutoPlayer : RuntimeSystem
         var bot = NearestLivingBot(own, out var botDistance);
         if (bot is null) return Vector2.Zero;
 
-        // Hurt and pressed: step away from the nearest bot until it is out of its reach.
+        // Outnumbered, or hurt and pressed: run to open floor away from the bots, and fight them one at a time.
         var botStats = bot.GetComponent<CharacterParams>();
         var botReach = botStats?.attackDistance ?? 2f;
-        if (stats.hp < stats.maxHP * RetreatShare && botDistance < botReach + 2.5f)
-            return Steer(own, own + Flat(own - bot.Transform.Position).Normalized() * 4f, own);
+        var crowd = CountBotsWithin(own, CrowdRadius);
+        var pressed = stats.hp < stats.maxHP * RetreatShare && botDistance < botReach + 2.5f;
+        var outnumbered = crowd >= 2 && stats.hp < stats.maxHP * 0.75f;
+        // Running forever wins nothing: after a few seconds of flight, stand and fight for a while.
+        if (_fleeStarted >= 0 && Time.GameTime - _fleeStarted > 3f) _standUntil = Time.GameTime + 5f;
+        if ((outnumbered || pressed) && Time.GameTime >= _standUntil)
+        {
+            if (_fleeStarted < 0) _fleeStarted = Time.GameTime;
+            if (_fleeTo is null || Time.GameTime > _fleeUntil || Vector3.Distance(Flat(own), Flat(_fleeTo.Value)) < 1f)
+            {
+                _fleeTo = FleePoint(own);
+                _fleeUntil = Time.GameTime + 1.2f;
+            }
+            if (_fleeTo is { } flee) return Steer(own, flee, own);
+        }
+        _fleeTo = null;
+        _fleeStarted = -1;
 
         var armed = player.GetComponent<WeaponAttack>()?.HaveWeapon() ?? true;
         var goal = bot.Transform.Position;
@@ -64,6 +85,45 @@ public sealed class AutoPlayer : RuntimeSystem
         if (pickup is { } p && Vector3.Distance(own, p) + PickupDetour * 0.5f < botDistance) goal = p;
         else if (botDistance < stats.attackDistance * 0.8f) return Vector2.Zero;
         return Steer(own, goal, own);
+    }
+
+    private static int CountBotsWithin(Vector3 own, float radius)
+    {
+        var count = 0;
+        foreach (var bot in GameObject.FindGameObjectsWithTag(Tags.Bot))
+        {
+            var stats = bot.GetComponent<CharacterParams>();
+            if (stats is not null && stats.hp > 0 && Vector3.Distance(own, bot.Transform.Position) < radius) count++;
+        }
+        return count;
+    }
+
+    /// <summary>Of sixteen spots around the player on the mesh, the one farthest from the nearest bot (and from traps).</summary>
+    private Vector3? FleePoint(Vector3 own)
+    {
+        Vector3? best = null;
+        var bestScore = float.MinValue;
+        var bots = GameObject.FindGameObjectsWithTag(Tags.Bot)
+            .Where(b => b.GetComponent<CharacterParams>() is { hp: > 0 })
+            .Select(b => Flat(b.Transform.Position)).ToList();
+        for (int i = 0; i < 16; i++)
+        {
+            var angle = i * MathF.Tau / 16;
+            var probe = own + new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * 6f;
+            if (!NavMesh.SamplePosition(probe, out var hit, 2f)) continue;
+            var spot = hit.Position;
+            if (NearTrap(spot)) continue;
+            var nearest = bots.Count == 0 ? 10f : bots.Min(b => Vector3.Distance(b, Flat(spot)));
+            // Fleeing past a bot is no flight: weigh the way out against the bot nearest the spot.
+            var away = Vector3.Distance(Flat(spot), Flat(own));
+            var score = nearest + away * 0.2f;
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = spot;
+            }
+        }
+        return best;
     }
 
     private static GameObject? FindPlayer()
