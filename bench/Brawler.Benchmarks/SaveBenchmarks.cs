@@ -14,7 +14,6 @@ namespace Brawler.Benchmarks;
 public class SaveBenchmarks
 {
     private PlayerData _record = null!;
-    private PlatformPlayerData _platformRecord = null!;
     private byte[] _encoded = [];
     private byte[] _platformEncoded = [];
     private SaveFile _file = null!;
@@ -47,11 +46,10 @@ public class SaveBenchmarks
             levelCurrent = 17,
             timeCountDown = 42.5f,
         };
-        _platformRecord = PlatformPlayerData.From(_record);
         _encoded = PlayerDataCodec.Encode(_record);
         using (var buffer = new MemoryStream())
         {
-            _formatter.Serialize(buffer, _platformRecord);
+            _formatter.Serialize(buffer, _record);
             _platformEncoded = buffer.ToArray();
         }
 
@@ -73,7 +71,7 @@ public class SaveBenchmarks
     public long PlatformEncode()
     {
         using var buffer = new MemoryStream();
-        _formatter.Serialize(buffer, _platformRecord);
+        _formatter.Serialize(buffer, _record);
         return buffer.Length;
     }
 

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Brawler.Desktop;
 
-/// <summary>One directional light and an ambient term over texture times colour; vertices with a zero normal are unlit.</summary>
+/// <summary>One directional light and a sky-weighted ambient term over texture times colour; vertices with a zero normal are unlit.</summary>
 public sealed class LitShader : IDisposable
 {
     private const string Vertex = """
@@ -40,8 +40,11 @@ public sealed class LitShader : IDisposable
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             float len = length(fragNormal);
             if (len < 0.01) { finalColor = base; return; }
-            float diffuse = max(dot(fragNormal / len, -lightDir), 0.0);
-            finalColor = vec4(base.rgb * (ambient + lightColor * diffuse), base.a);
+            vec3 n = fragNormal / len;
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            // More fill from the sky than from the ground.
+            vec3 fill = ambient * (0.8 + 0.2 * n.y);
+            finalColor = vec4(base.rgb * (fill + lightColor * diffuse), base.a);
         }
         """;
 

@@ -15,17 +15,21 @@ public static class WindowHost
     public const string Title = "Arena Brawl";
     public const double FrameSeconds = 1.0 / 60.0;
 
+    /// <summary>Resizable, with 4x multisampling (it costs the software renderer a few milliseconds a frame).</summary>
+    public const ConfigFlags Flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+
     public static int Run(HostOptions options)
     {
         var clock = Stopwatch.StartNew();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(Flags);
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened; pass --headless to run without one.");
             return CommandLine.UsageExitCode;
         }
+        Raylib.SetWindowMinSize(Width / 2, Height / 2);
         Raylib.SetExitKey(KeyboardKey.Null);
         // Paced by hand below, so the frame report holds the work of a frame and not the wait for the next.
         Raylib.SetTargetFPS(0);

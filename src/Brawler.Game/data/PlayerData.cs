@@ -4,6 +4,7 @@ namespace Brawler.Game.Data;
 /// Everything the player owns and has achieved; the only record in the save file. Field order is the
 /// order in the file. A new record has <see cref="levelCurrent"/> 1 and every other field zero, false or absent.
 /// </summary>
+[Serializable]
 public sealed class PlayerData
 {
     public double Gold;
