@@ -33,13 +33,17 @@ internal static class TrapTemplates
     public static GameObject Saw()
     {
         var go = Root("Trap_Saw");
-        Part(go, "Slot", PrimitiveMesh.Box, "#3A3A40", new Vector3(0, 0.03f, 0), new Vector3(2.4f, 0.06f, 0.3f));
-        var blade = Child(go, "Blade", new Vector3(0, 0.5f, 0));
+        // A hazard-striped track with a big blade standing in it, spinning.
+        Part(go, "Track", PrimitiveMesh.Box, "#F2C230", new Vector3(0, 0.05f, 0), new Vector3(2.8f, 0.1f, 0.7f));
+        for (int i = 0; i < 4; i++)
+            Part(go, "Stripe", PrimitiveMesh.Box, "#222222", new Vector3(-1.05f + 0.7f * i, 0.11f, 0), new Vector3(0.25f, 0.02f, 0.72f), shadow: false);
+        var blade = Child(go, "Blade", new Vector3(0, 0.75f, 0));
         blade.Transform.LocalRotation = Mathx.Euler(0, 0, 90);
-        var disc = Part(blade, "Disc", PrimitiveMesh.Cylinder, "#C8CCD4", Vector3.Zero, new Vector3(1.1f, 0.06f, 1.1f));
-        Part(disc, "Hub", PrimitiveMesh.Cylinder, "#B03030", Vector3.Zero, new Vector3(0.3f, 1.5f, 0.3f));
+        var disc = Part(blade, "Disc", PrimitiveMesh.Cylinder, "#D5DAE2", Vector3.Zero, new Vector3(1.6f, 0.08f, 1.6f));
+        Part(disc, "Teeth", PrimitiveMesh.Torus, "#9AA3AF", Vector3.Zero, new Vector3(1.05f, 1.2f, 1.05f));
+        Part(disc, "Hub", PrimitiveMesh.Cylinder, "#C0392B", Vector3.Zero, new Vector3(0.3f, 1.6f, 0.3f));
         blade.AddComponent<SpinAxis>().degreesPerSecond = new Vector3(0, 540f, 0);
-        Box(go, new Vector3(2.2f, 1.2f, 0.8f), new Vector3(0, 0.6f, 0), trigger: true);
+        Box(go, new Vector3(2.4f, 1.4f, 0.9f), new Vector3(0, 0.7f, 0), trigger: true);
         go.AddComponent<SawTrap>();
         return go;
     }
