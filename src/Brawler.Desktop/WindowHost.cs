@@ -76,7 +76,8 @@ public static class WindowHost
             input.Submit(snapshot);
 
             long frameStart = Stopwatch.GetTimestamp();
-            float dt = frames == 0 ? options.FixedDt : Raylib.GetFrameTime();
+            // An automatic run keeps the virtual frame time, so that it takes the course a headless run takes.
+            float dt = frames == 0 || options.Autoplay ? options.FixedDt : Raylib.GetFrameTime();
             runtime.Step(MathF.Min(dt, 0.1f));
             frames++;
             bool last = runtime.HasQuit

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brawler.Engine;
+using Brawler.Game.Audio;
 using Brawler.Game.Characters;
 using Brawler.Game.Data;
 using Brawler.Game.Match;
@@ -52,6 +53,7 @@ public static class GamePlayScene
     internal static void EnsureControllers()
     {
         if (!MatchContext.HasServices) MatchContext.Services = new GameServices();
+        if (MusicManager.Instance is null) AudioContent.CreateMusicManager();
         if (!DataController.Instance.Exists())
         {
             var data = new GameObject("DataController");

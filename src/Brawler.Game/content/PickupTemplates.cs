@@ -64,6 +64,7 @@ internal static class PickupTemplates
         root.AddComponent<NavMeshAgent>().Enabled = false;
         var weapon = Child(root, name, new Vector3(0, 0.15f, 0));
         weapon.Tag = Tags.Weapon;
+        weapon.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1.3f);
         weapon.Layer = LayerMask.IgnoreRaycast;
         paint(weapon);
         Box(weapon, new Vector3(0.9f, 1.4f, 0.9f), new Vector3(0, 0.3f, 0), trigger: true);

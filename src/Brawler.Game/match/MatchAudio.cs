@@ -1,8 +1,10 @@
+using Brawler.Game.Audio;
+
 namespace Brawler.Game.Match;
 
 /// <summary>
-/// Sound effects the match plays, by the music player's clip names. The player of the sounds plugs
-/// itself in through <see cref="Sink"/>; <see cref="Played"/> lets a run observe what was played.
+/// Sound effects the match plays, by the music player's clip names: played through the music player,
+/// or through <see cref="Sink"/> when one is put in its place; <see cref="Played"/> lets a run observe them.
 /// </summary>
 public static class MatchAudio
 {
@@ -26,7 +28,23 @@ public static class MatchAudio
 
     public static void PlaySfx(string clip)
     {
-        Sink?.Invoke(clip);
+        if (Sink is not null) Sink(clip);
+        else if (MusicManager.Instance is { } music) music.PlaySfx(ClipOf(music, clip));
         Played?.Invoke(clip);
     }
+
+    private static Brawler.Engine.Audio.AudioClip? ClipOf(MusicManager music, string clip) => clip switch
+    {
+        sfxAtk1 => music.sfxAtk1,
+        sfxPlayerDie => music.sfxPlayerDie,
+        sfxLose => music.sfxLose,
+        sfxStun => music.sfxStun,
+        sfxBoom => music.sfxBoom,
+        sfxElectric => music.sfxElectric,
+        sfxEnemyDie => music.sfxEnemyDie,
+        sfxWin => music.sfxWin,
+        winMusic => music.winMusic,
+        sfxGo => music.sfxGo,
+        _ => null,
+    };
 }

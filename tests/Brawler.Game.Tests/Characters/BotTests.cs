@@ -157,4 +157,24 @@ public sealed class BotTests : MatchSceneTest
         Assert.False(move.isFollowingPlayer);
         Assert.Equal(0, Of<Brawler.Engine.Animation.Animator>(Bots[0]).GetFloat(AnimParams.attackSpeed));
     }
+
+    [Fact]
+    public void A_bot_in_reach_turns_to_the_player_first_and_attacks_only_when_facing_it()
+    {
+        PlayStarted(1, level =>
+        {
+            level.PlayerPosition = new Vector3(0, 0, -4);
+            level.BotPositions = [new(0, 0, -5.5f)];
+            level.TrapDatas = [];
+        });
+        var move = Of<BotMovement>(Bots[0]);
+        var anim = Of<Brawler.Engine.Animation.Animator>(Bots[0]);
+        move.turnAttackSpeed = 90;
+        Of<PlayerMovement>(Player).Enabled = false;
+        Bots[0].Transform.Rotation = Mathx.Euler(0, 45, 0);
+        var start = Time.GameTime;
+        Rt.RunUntil(() => anim.GetFloat(AnimParams.attackSpeed) > 0, 2f);
+        Assert.InRange(Time.GameTime - start, 0.45f, 0.56f);
+        Assert.True(Vector3.Dot(Bots[0].Transform.Forward, Vector3.UnitZ) > 0.999f);
+    }
 }

@@ -28,6 +28,21 @@ public class SaveFileRecoveryTests : SaveDataTest
     }
 
     [Fact]
+    public void A_lost_file_with_its_last_good_copy_beside_it_is_recovered()
+    {
+        var data = Launch();
+        data.UpdateLevel();
+        data.UpdateItems((int)ItemKind.Weapon, 4);
+        File.Delete(SavePath);
+
+        using var log = Log.Capture();
+        var again = Launch();
+
+        Assert.Equal(2, again.playerData.levelCurrent);
+        Assert.Contains(log.Entries, e => e.Text.Contains("recovered from the last good copy", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_damaged_file_without_a_good_copy_starts_from_the_first_run_values()
     {
         MarkLaunchedToday();
