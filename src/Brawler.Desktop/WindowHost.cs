@@ -15,8 +15,11 @@ public static class WindowHost
     public const string Title = "Arena Brawl";
     public const double FrameSeconds = 1.0 / 60.0;
 
-    /// <summary>Resizable, with 4x multisampling (it costs the software renderer a few milliseconds a frame).</summary>
-    public const ConfigFlags Flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+    /// <summary>
+    /// Resizable. No multisampling: on a software renderer 4x costs about as much as the rest of
+    /// the frame together (a match frame here: 3.6 ms without, 7.7 ms with).
+    /// </summary>
+    public const ConfigFlags Flags = ConfigFlags.ResizableWindow;
 
     public static int Run(HostOptions options)
     {
