@@ -81,6 +81,8 @@ public sealed class AutoPlayer : RuntimeSystem
 
         var armed = player.GetComponent<WeaponAttack>()?.HaveWeapon() ?? true;
         var goal = bot.Transform.Position;
+        // A weapon's damage stays for the whole level: fetch one first unless a bot is already at hand.
+        if (!armed && botDistance > 4f && NearestWeapon(own) is { } weapon) return Steer(own, weapon, own);
         var pickup = NearestPickup(own, armed);
         if (pickup is { } p && Vector3.Distance(own, p) + PickupDetour * 0.5f < botDistance) goal = p;
         else if (botDistance < stats.attackDistance * 0.8f) return Vector2.Zero;
@@ -145,6 +147,23 @@ public sealed class AutoPlayer : RuntimeSystem
             {
                 distance = d;
                 best = bot;
+            }
+        }
+        return best;
+    }
+
+    private static Vector3? NearestWeapon(Vector3 own)
+    {
+        Vector3? best = null;
+        var bestDistance = 60f;
+        foreach (var weapon in EngineObject.FindObjectsOfType<WeaponCollect>())
+        {
+            var at = weapon.Transform.Position;
+            var d = Vector3.Distance(Flat(own), Flat(at));
+            if (d < bestDistance && !NearTrap(at))
+            {
+                bestDistance = d;
+                best = at;
             }
         }
         return best;
