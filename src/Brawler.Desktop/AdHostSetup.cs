@@ -1,5 +1,7 @@
 using System.CommandLine;
+using Brawler.Engine;
 using Brawler.Game.Platform;
+using BriselSDK;
 using Microsoft.Extensions.Configuration;
 using VelNet;
 
@@ -48,5 +50,12 @@ public static class AdHostSetup
         }
         AdvertisingId.Request = static onIdentifier => PlatformServices.Current.AdvertisingIdentifier.Request(onIdentifier);
         return null;
+    }
+
+    /// <summary>The ad and attribution managers, alive from the first scene on (they survive scene loads).</summary>
+    public static void PlaceManagers()
+    {
+        new GameObject("AdMediationManager").AddComponent<AdMediationManager>();
+        new GameObject("AttributionManager").AddComponent<AttributionManager>();
     }
 }

@@ -16,6 +16,7 @@ public static class GameSession
         });
         GameScenes.Start();
         TelemetryHostSetup.PlaceStarter();
+        AdHostSetup.PlaceManagers();
         MatchOptions.Apply(options);
         return runtime;
     }
