@@ -14,6 +14,7 @@ public static class GameSession
             Seed = options.Seed,
             FrameTime = options.FixedDt,
         });
+        LogFile.Open(runtime);
         GameScenes.Start();
         TelemetryHostSetup.PlaceStarter();
         AdHostSetup.PlaceManagers();
