@@ -52,17 +52,23 @@ internal static class MapTemplates
         var i = 0;
         foreach (var wall in layout.Walls())
         {
-            var w = Child(go, "Wall" + i++, wall.Center);
-            w.Transform.LocalScale = wall.Size;
-            Shape(w, PrimitiveMesh.Box, layout.wallColor);
-            Box(w, Vector3.One);
+            // The side walls open in the middle: there a careless step leaves the floor.
+            var side = MathF.Abs(wall.Center.X) > layout.HalfWidth;
+            foreach (var piece in side ? Split(wall, GapWidth) : [wall])
+            {
+                var w = Child(go, "Wall" + i++, piece.Center);
+                w.Transform.LocalScale = piece.Size;
+                Shape(w, PrimitiveMesh.Box, layout.wallColor);
+                Box(w, Vector3.One);
+            }
+            if (side) Exit(go, layout, MathF.Sign(wall.Center.X));
         }
 
-        // Whoever leaves the floor (pushed past an edge, or falling) meets an exit volume below it.
-        var outMap = Child(go, "OutMap", new Vector3(0, -3f, 0));
-        outMap.Tag = Tags.OutMap;
-        outMap.Layer = LayerMask.IgnoreRaycast;
-        Box(outMap, new Vector3(layout.floorWidth + 40, 2f, layout.floorDepth + 40), trigger: true);
+        // Whatever falls from the floor anywhere meets an exit volume below it.
+        var below = Child(go, "OutMap", new Vector3(0, -3f, 0));
+        below.Tag = Tags.OutMap;
+        below.Layer = LayerMask.IgnoreRaycast;
+        Box(below, new Vector3(layout.floorWidth + 40, 2f, layout.floorDepth + 40), trigger: true);
 
         if (layout.hasRing)
         {
@@ -75,6 +81,30 @@ internal static class MapTemplates
             go.AddComponent<Map3Anim>().Torus = torus;
         }
         return go;
+    }
+
+    public const float GapWidth = 3.5f;
+
+    /// <summary>A wall along z cut in two around its middle, leaving a gap of <paramref name="gap"/>.</summary>
+    private static WallBox[] Split(WallBox wall, float gap)
+    {
+        var length = (wall.Size.Z - gap) / 2;
+        var offset = gap / 2 + length / 2;
+        var size = wall.Size with { Z = length };
+        return [new WallBox(wall.Center + new Vector3(0, 0, offset), size), new WallBox(wall.Center - new Vector3(0, 0, offset), size)];
+    }
+
+    /// <summary>The exit volume in a side wall's gap, a little past the floor's edge, and a warning stripe before it.</summary>
+    private static void Exit(GameObject map, MapLayout layout, float sign)
+    {
+        var depth = layout.wallThickness + 2f;
+        var exit = Child(map, "OutMap", new Vector3(sign * (layout.HalfWidth + 0.3f + depth / 2), -0.5f, 0));
+        exit.Tag = Tags.OutMap;
+        exit.Layer = LayerMask.IgnoreRaycast;
+        Box(exit, new Vector3(depth, 5f, GapWidth), trigger: true);
+        var stripe = Child(map, "EdgeMark", new Vector3(sign * (layout.HalfWidth - 0.15f), 0.012f, 0));
+        stripe.Transform.LocalScale = new Vector3(0.3f, 0.01f, GapWidth);
+        Shape(stripe, PrimitiveMesh.Box, "#E8C22A", unlit: true, shadow: false);
     }
 
     private static GameObject Obstacle(ObstacleShape shape)

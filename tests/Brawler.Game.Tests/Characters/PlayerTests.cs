@@ -128,6 +128,31 @@ public sealed class PlayerTests : MatchSceneTest
     }
 
     [Fact]
+    public void Walking_out_through_a_gap_in_the_side_wall_leaves_the_map()
+    {
+        PlayWithBots(new Vector3(-5, 0, 8));
+        Put(Player, new Vector3(7.5f, 0, 0));
+        Rt.RunFrames(2);
+        Stick(new Vector2(1, 0));
+        Assert.True(Rt.RunUntil(() => Control.isOutMap, 3f));
+        Assert.True(Player.Transform.Position.X > 9.5f);
+        Rt.RunSeconds(1.1f);
+        Assert.Equal([GUIName.YouDieDialog], Dialogs);
+    }
+
+    [Fact]
+    public void A_wall_holds_the_player_on_the_floor_elsewhere()
+    {
+        PlayWithBots(new Vector3(-5, 0, 8));
+        Put(Player, new Vector3(7.5f, 0, -8));
+        Rt.RunFrames(2);
+        Stick(new Vector2(1, 0));
+        Rt.RunSeconds(2f);
+        Assert.False(Control.isOutMap);
+        Assert.InRange(Player.Transform.Position.X, 9f, 10f);
+    }
+
+    [Fact]
     public void Leaving_the_map_after_the_victory_shows_no_revival_offer_but_still_switches_storm_domes_off()
     {
         PlayStarted(1, level =>
