@@ -81,16 +81,13 @@ public sealed class WeaponAttack : Behaviour, ITakeWeapon
 
     public void RemoveWeapon()
     {
-        if (WeaponHand.Exists())
+        if (!WeaponHand.Exists()) return;
+        foreach (var t in WeaponHand.GetComponentsInChildren<Transform>(includeInactive: true))
         {
-            foreach (var t in WeaponHand.GetComponentsInChildren<Transform>(includeInactive: true))
-            {
-                if (!t.CompareTag(Tags.Weapon) || t.GameObject.IsDestroyed) continue;
-                Destroy(t.GameObject);
-                break;
-            }
+            if (!t.CompareTag(Tags.Weapon)) continue;
+            Destroy(t.GameObject);
+            characterAnim?.SetBool(AnimParams.haveWeapon, false);
+            return;
         }
-        // Unarmed whether or not a weapon object was found: a held flag without a weapon would block pickups.
-        characterAnim?.SetBool(AnimParams.haveWeapon, false);
     }
 }
