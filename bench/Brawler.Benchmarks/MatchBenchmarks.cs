@@ -12,7 +12,8 @@ namespace Brawler.Benchmarks;
 /// <summary>
 /// One headless frame of a running match (physics, bots' brains and agents, the player's search,
 /// weapons, traps, gold, animation, effects) with a given number of bots spread over the floor.
-/// The player is kept alive so every measured frame is a frame of a match in progress.
+/// The player is kept alive and harmless, and the level has no traps, so every measured frame is one of a
+/// match in progress with all its bots.
 /// </summary>
 [MemoryDiagnoser]
 public class MatchBenchmarks
@@ -42,6 +43,8 @@ public class MatchBenchmarks
         var level = LevelManager.GetLevelData(25)!;
         var layout = content.Maps.First(m => m.mapID == level.mapID);
         level.BotPositions = Spread(layout, Bots);
+        // No traps: over the many frames of a run they would thin out the bots being measured.
+        level.TrapDatas = [];
         SceneManager.LoadScene(MatchScenes.GamePlay);
         _rt.RunFrames(240);
         _player = EngineObject.FindObjectOfType<PlayerParams>()!;
@@ -71,6 +74,11 @@ public class MatchBenchmarks
         _rt.Step();
     }
 
-    [GlobalCleanup]
-    public void Cleanup() => _rt.Dispose();
+    [GlobalCleanup(Target = nameof(MatchFrame))]
+    public void CheckBots()
+    {
+        var alive = EngineObject.FindObjectsOfType<BotParams>().Count(b => b.hp > 0);
+        if (alive != Bots) throw new InvalidOperationException($"Only {alive} of {Bots} bots were still fighting at the end");
+        _rt.Dispose();
+    }
 }
