@@ -19,6 +19,7 @@ public sealed class AutoPlayer : RuntimeSystem
     public const float TrapMargin = 1.2f;
 
     public const float CrowdRadius = 3.5f;
+    public const int DecideEveryFrames = 4;
 
     private readonly NavMeshPath _path = new();
     private Vector2 _stick;
@@ -40,7 +41,8 @@ public sealed class AutoPlayer : RuntimeSystem
     protected override void OnPollInput()
     {
         if (!Active) return;
-        _stick = Decide();
+        // A person looks and decides a few times a second, not every frame.
+        if (Time.FrameCount % DecideEveryFrames == 0) _stick = Decide();
         var pending = Runtime.GetSystem<InputSystem>().Pending;
         pending.GamepadConnected = true;
         pending.LeftStick = _stick;
