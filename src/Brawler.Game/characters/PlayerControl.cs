@@ -168,7 +168,7 @@ public sealed class PlayerControl : Behaviour, ITakenDamage, ICollectGold, IStep
             }
             Transform.Position = oriPos;
         }
-        var length = AnimClips.Length(anim, AnimParams.ReviveClip);
+        var length = anim is null ? 0f : AnimationClipUtils.GetAnimationLength(anim, AnimParams.ReviveClip);
         TweenControl.GetInstance().DelayCall(Transform, length, () =>
         {
             if (!this.Exists() || characterParams is null) return;

@@ -119,7 +119,7 @@ public sealed class PlayerTests : MatchSceneTest
 
         MatchContext.IsFinish = false;
         Control.Revival();
-        Rt.RunSeconds(AnimClips.Length(Of<Brawler.Engine.Animation.Animator>(Player), AnimParams.ReviveClip) + 0.1f);
+        Rt.RunSeconds(CustomUtils.AnimationClipUtils.GetAnimationLength(Of<Brawler.Engine.Animation.Animator>(Player)!, AnimParams.ReviveClip) + 0.1f);
         Assert.Equal(Stats.maxHP, Stats.hp);
         Assert.True(Of<PlayerUseItem>(Player).haveShield);
         Assert.True(Vector3.Distance(Start, Player.Transform.Position) < 0.2f);
