@@ -12,7 +12,10 @@ public static class MatchHud
     public static Canvas Create()
     {
         var canvas = UIFactory.CreateCanvas("MatchCanvas", sortingOrder: 5);
-        UIFactory.CreateJoystick(canvas.Transform, Tags.Movement, SpriteArt.Ring, SpriteArt.Circle);
+        var stick = UIFactory.CreateJoystick(canvas.Transform, Tags.Movement, SpriteArt.Ring, SpriteArt.Circle);
+        // At rest the ring sits low and faint, below the player's start, so it never hides a fighter.
+        stick.Base!.AnchorMin = stick.Base.AnchorMax = new Vector2(0.5f, 0.13f);
+        stick.IdleOpacity = 0.25f;
 
         var panel = UIFactory.CreateRect(canvas.Transform, "StartPanel");
         panel.Stretch();
