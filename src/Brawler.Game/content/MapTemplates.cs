@@ -72,11 +72,12 @@ internal static class MapTemplates
 
         if (layout.hasRing)
         {
-            // A hovering ring, tilted so its opening faces the camera and its spin shows.
-            var torus = Child(go, "Torus", new Vector3(0, 5f, 2f));
-            torus.Transform.LocalScale = new Vector3(7f, 2.5f, 7f);
+            // A lit golden ring hovering high over the far half, tilted so its spin shows; small enough
+            // that the fight below stays in view.
+            var torus = Child(go, "Torus", new Vector3(0, 7f, 4f));
+            torus.Transform.LocalScale = new Vector3(4.2f, 2.2f, 4.2f);
             torus.Transform.LocalRotation = Mathx.Euler(-25, 0, 0);
-            Shape(torus, PrimitiveMesh.Torus, "#FFD86B", unlit: true, shadow: false);
+            Shape(torus, PrimitiveMesh.Torus, "#FFC93C", shadow: false);
             torus.SetActive(false);
             go.AddComponent<Map3Anim>().Torus = torus;
         }
