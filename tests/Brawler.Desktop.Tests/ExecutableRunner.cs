@@ -12,10 +12,15 @@ internal static class ExecutableRunner
     public static Result Run(IEnumerable<string> args, bool withDisplay, bool removeDisplay = false)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (withDisplay)
+        if (withDisplay && OnPath("xvfb-run"))
         {
             start.FileName = "xvfb-run";
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", Executable }) start.ArgumentList.Add(a);
+        }
+        else if (withDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            throw new InvalidOperationException(
+                "The window tests need a display or xvfb-run (on Debian: apt-get install xvfb xauth); .ci/run installs it.");
         }
         else
         {
@@ -38,4 +43,8 @@ internal static class ExecutableRunner
         }
         return new Result(process.ExitCode, output.Result, error.Result);
     }
+
+    private static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+        .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, program)));
 }
