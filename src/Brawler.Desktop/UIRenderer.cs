@@ -31,13 +31,14 @@ public sealed class UIRenderer(TextureCache textures, FontLibrary fonts)
     /// <summary>When set, every picture and text draw is also written here (benchmarks replay it through the bare library).</summary>
     public List<RecordedUIDraw>? Recording { get; set; }
 
-    public void DrawWorldCanvases(UISystem ui, Camera? camera)
+    public void DrawWorldCanvases(UISystem ui, Camera? mainCamera)
     {
-        if (camera is null) return;
-        float tanHalf = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         foreach (var canvas in ui.Canvases)
         {
             if (canvas.RenderMode != RenderMode.WorldSpace || !canvas.IsActiveAndEnabled) continue;
+            var camera = canvas.WorldCamera is { } own && own.IsActiveAndEnabled ? own : mainCamera;
+            if (camera is null) continue;
+            float tanHalf = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
             var point = camera.WorldToScreenPoint(canvas.Transform.Position);
             if (point is not { } p || p.Z <= camera.NearClip) continue;
             float pixelsPerWorldUnit = Screen.Height / 2f / (tanHalf * p.Z);

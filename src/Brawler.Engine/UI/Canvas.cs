@@ -15,6 +15,9 @@ public sealed class Canvas : Behaviour
     /// <summary>Higher orders are drawn later and so lie on top and receive the pointer first.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>The camera a world-space canvas is seen through; without one the host uses the main camera.</summary>
+    public Rendering.Camera? WorldCamera { get; set; }
+
     /// <summary>0 matches the width, 1 the height.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 

@@ -3,6 +3,7 @@ using Brawler.Engine;
 using Brawler.Engine.UI;
 using Brawler.Game.Characters;
 using Brawler.Game.Content.Art;
+using Brawler.Game.Match;
 
 namespace Brawler.Game.Content;
 
@@ -12,6 +13,7 @@ public static class MatchHud
     public static Canvas Create()
     {
         var canvas = UIFactory.CreateCanvas("MatchCanvas", sortingOrder: 5);
+        canvas.GameObject.AddComponent<UpdateCameraCanvas>();
         var stick = UIFactory.CreateJoystick(canvas.Transform, Tags.Movement, SpriteArt.Ring, SpriteArt.Circle);
         // At rest the ring sits low and faint, below the player's start, so it never hides a fighter.
         stick.Base!.AnchorMin = stick.Base.AnchorMax = new Vector2(0.5f, 0.13f);

@@ -123,4 +123,15 @@ public sealed class PresentationTests : MatchSceneTest
         Rt.RunSeconds(3.1f);
         Assert.True(init.isStart);
     }
+
+    [Fact]
+    public void An_interface_layer_binds_to_the_first_active_camera_when_enabled()
+    {
+        var off = new GameObject("Off").AddComponent<Camera>();
+        off.GameObject.SetActive(false);
+        var main = new GameObject("Main").AddComponent<Camera>();
+        var canvas = Brawler.Engine.UI.UIFactory.CreateCanvas("Layer");
+        canvas.GameObject.AddComponent<UpdateCameraCanvas>();
+        Assert.Same(main, canvas.WorldCamera);
+    }
 }
