@@ -177,19 +177,7 @@ public sealed class BotControl : Behaviour, ITakenDamage, ICollectGold, IStepOnT
 
     public void StepOnBless(TrapData trap)
     {
-        if (currentOnTrap == trap.kindTrap)
-        {
-            timeOnTrap += Time.DeltaTime;
-            iscooldownTrap = true;
-            if (timeOnTrap <= trap.cooldownTime) return;
-            timeOnTrap = 0;
-            iscooldownTrap = false;
-        }
-        else
-        {
-            currentOnTrap = trap.kindTrap;
-            timeOnTrap = 0;
-        }
+        if (!TrapContact.ShouldHit(ref currentOnTrap, ref timeOnTrap, ref iscooldownTrap, trap, Time.DeltaTime)) return;
 
         SetLook(takenDmgMaterial);
         switch (trap.kindTrap)

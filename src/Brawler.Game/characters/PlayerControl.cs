@@ -188,19 +188,7 @@ public sealed class PlayerControl : Behaviour, ITakenDamage, ICollectGold, IStep
 
     public void StepOnBless(TrapData trap)
     {
-        if (currentOnTrap == trap.kindTrap)
-        {
-            timeOnTrap += Time.DeltaTime;
-            iscooldownTrap = true;
-            if (timeOnTrap <= trap.cooldownTime) return;
-            timeOnTrap = 0;
-            iscooldownTrap = false;
-        }
-        else
-        {
-            currentOnTrap = trap.kindTrap;
-            timeOnTrap = 0;
-        }
+        if (!TrapContact.ShouldHit(ref currentOnTrap, ref timeOnTrap, ref iscooldownTrap, trap, Time.DeltaTime)) return;
 
         SetBodyLook(TakenDmgImg);
         switch (trap.kindTrap)
