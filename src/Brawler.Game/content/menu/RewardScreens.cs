@@ -1,0 +1,66 @@
+using Brawler.Engine;
+using Brawler.Engine.UI;
+using Brawler.Game.Data;
+using Brawler.Game.Menu;
+using Brawler.Game.UI;
+
+namespace Brawler.Game.Content.Menu;
+
+/// <summary>The reward screens a scene holds, for the screen that opens them.</summary>
+public sealed record RewardScreenSet(
+    DailyGiftPopup DailyGift,
+    FreeExChangePopup Exchange,
+    FortuneWheelManager Wheel,
+    MissionPopup? Missions = null,
+    FreeGiftPopup? FreeGift = null,
+    FlagPopup? Flags = null,
+    SettingPopup? Settings = null);
+
+/// <summary>
+/// Places the reward screens in the scene being built. The menu opens them from its buttons
+/// (<c>ShowPopup(AnimationPopupType.OnTopDown)</c>; the wheel by switching its object on); the match holds the
+/// daily gift and the wheel for the victory dialog. Layers, bottom up: the wheel, the popups, the flying
+/// coins, the double-prize offer, then the scene's message popup.
+/// </summary>
+public static class RewardScreens
+{
+    public const int PopupOrder = 26;
+    public const int ExchangeOrder = 28;
+
+    /// <summary>Every reward screen of the menu.</summary>
+    /// <param name="flagButtonImg">The picture on the menu's flag button, which follows the chosen flag.</param>
+    public static RewardScreenSet PlaceInMenu(Image? flagButtonImg = null)
+    {
+        var shared = PlaceShared();
+        var layer = UIKit.Layer("Reward Popups", PopupOrder).Transform;
+        var missions = MissionScreen.Build(layer, GameContent.Shared.Missions);
+        var freeGift = FreeGiftScreen.Build(layer);
+        var flags = FlagScreen.Build(layer, flagButtonImg);
+        var settings = SettingScreen.Build(layer);
+        return shared with { Missions = missions, FreeGift = freeGift, Flags = flags, Settings = settings };
+    }
+
+    /// <summary>What the victory dialog opens in the match: the daily gift and the wheel, with the offer they use.</summary>
+    public static RewardScreenSet PlaceInMatch() => PlaceShared();
+
+    private static RewardScreenSet PlaceShared()
+    {
+        EnsureMessagePopup();
+        CoinFlyLayer.Ensure();
+        var wheel = FortuneWheelScreen.Build();
+        if (DataController.Instance.Exists()) DataController.Instance!.luckyWheel = wheel.GameObject;
+        var layer = UIKit.Layer("Daily Gift", PopupOrder).Transform;
+        var daily = DailyGiftScreen.Build(layer);
+        var exchange = ExchangeScreen.Build(UIKit.Layer("Double Prize", ExchangeOrder).Transform);
+        return new RewardScreenSet(daily, exchange, wheel);
+    }
+
+    /// <summary>Every prize ends in the message popup; a scene that has none yet gets one.</summary>
+    private static void EnsureMessagePopup()
+    {
+        if (MessagePopup.Instance is null && EngineObject.FindObjectOfType<MessagePopup>(includeInactive: true) is null)
+        {
+            UIKit.MessageLayer();
+        }
+    }
+}
