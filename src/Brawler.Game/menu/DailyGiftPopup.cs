@@ -91,7 +91,7 @@ public sealed class DailyGiftPopup : SimplePopup
             exchange.ShowUp("", true, false, AnimationPopupType.OnTopDown);
             exchange.SetUp(0);
             // The video changes nothing: Yes and No lead to the same gift.
-            exchange.SetOnButtonYes(() => RewardAds.ShowVideo(() => ShowPrize(day), VideoPlacement));
+            exchange.SetOnButtonYes(() => RewardAds.ShowVideoOr(() => ShowPrize(day), VideoPlacement, () => ShowPrize(day)));
             exchange.SetOnButtonNo(() => ShowPrize(day));
         }
         else

@@ -58,7 +58,7 @@ public sealed class FlagPopup : SimplePopup
             if (copy.GetComponent<RectTransform>() is { } rect) placeCell?.Invoke(rect, id);
             cell.SetUp(id, lsFlag[id]);
             var picked = id;
-            if (copy.GetComponentInChildren<UIButtonSimple>() is { } button) button.onPress.AddListener(() => Select(picked));
+            if (copy.GetComponentInChildren<UIButtonSimple>(includeInactive: true) is { } button) button.onPress.AddListener(() => Select(picked));
         }
     }
 

@@ -198,7 +198,7 @@ public sealed class FortuneWheelManager : Behaviour
 
         exchange.ShowUp("", true, false, AnimationPopupType.OnTopDown);
         exchange.SetUp(rewardIndex);
-        exchange.SetOnButtonYes(() => RewardAds.ShowVideo(yes, DoublingPlacement));
+        exchange.SetOnButtonYes(() => RewardAds.ShowVideoOr(yes, DoublingPlacement, no));
         exchange.SetOnButtonNo(no);
     }
 

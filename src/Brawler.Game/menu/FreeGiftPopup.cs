@@ -77,7 +77,7 @@ public sealed class FreeGiftPopup : SimplePopup
         {
             exchange.ShowUp("", true, false, AnimationPopupType.OnTopDown);
             exchange.SetUp(index);
-            exchange.SetOnButtonYes(() => RewardAds.ShowVideo(() => ShowPrize(index, 2 * amount), DoublingPlacement));
+            exchange.SetOnButtonYes(() => RewardAds.ShowVideoOr(() => ShowPrize(index, 2 * amount), DoublingPlacement, () => ShowPrize(index, amount)));
             exchange.SetOnButtonNo(() => ShowPrize(index, amount));
         }
         else

@@ -100,11 +100,11 @@ public sealed class MissionPopup : SimplePopup
         if (RewardAds.VideoAvailable && exchange is not null)
         {
             exchange.ShowUp("", true, false, AnimationPopupType.OnTopDown);
-            exchange.SetOnButtonYes(() => RewardAds.ShowVideo(() =>
+            exchange.SetOnButtonYes(() => RewardAds.ShowVideoOr(() =>
             {
                 Data.UpdateGold(reward);
                 ShowPrize(2 * reward);
-            }, DoublingPlacement));
+            }, DoublingPlacement, () => ShowPrize(reward)));
             exchange.SetOnButtonNo(() => ShowPrize(reward));
         }
         else

@@ -16,4 +16,14 @@ public static class RewardAds
     /// <summary>Asks for a rewarded video; <paramref name="onWatched"/> runs only when it was watched to its end.</summary>
     public static void ShowVideo(Action onWatched, string where) =>
         AdMediationManager.Instance?.ShowRewardedAds(onWatched, where, 0);
+
+    /// <summary>
+    /// The Yes of a double-prize offer: the video for the doubled prize when one is loaded, otherwise the prize
+    /// as it is, since an offer's Yes that found no video would otherwise end with nothing at all.
+    /// </summary>
+    public static void ShowVideoOr(Action onWatched, string where, Action withoutVideo)
+    {
+        if (VideoAvailable) ShowVideo(onWatched, where);
+        else withoutVideo();
+    }
 }

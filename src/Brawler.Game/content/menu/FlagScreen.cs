@@ -37,7 +37,7 @@ public static class FlagScreen
         popup.placeCell = (cell, id) =>
         {
             var row = id / Columns;
-            cell.Place(new Vector2(0.5f, 1f), CellSize, new Vector2((id % Columns - 1) * Spacing.X, -24 - row * Spacing.Y - CellSize.Y / 2));
+            cell.Place(new Vector2(0.5f, 1f), CellSize, new Vector2((id % Columns - 1) * Spacing.X, -24 - row * Spacing.Y), new Vector2(0.5f, 1f));
             content.SizeDelta = new Vector2(content.SizeDelta.X, MathF.Max(content.SizeDelta.Y, 48 + (row + 1) * Spacing.Y));
         };
         return popup;

@@ -15,7 +15,7 @@ public static class FreeGiftScreen
 {
     public const int Gifts = 5;
     public static readonly Vector2 PanelSize = new(1000, 1060);
-    public static readonly Vector2 CellSize = new(270, 320);
+    public static readonly Vector2 CellSize = new(270, 300);
 
     public static FreeGiftPopup Build(Transform layer)
     {
@@ -28,7 +28,7 @@ public static class FreeGiftScreen
         var cells = new FreeGiftItem[Gifts];
         for (var i = 0; i < Gifts; i++)
         {
-            var at = i < 3 ? new Vector2((i - 1) * 290, 140) : new Vector2((i - 3.5f) * 290, -220);
+            var at = i < 3 ? new Vector2((i - 1) * 290, 130) : new Vector2((i - 3.5f) * 290, -200);
             cells[i] = Cell(body, popup, i, pictures[i], at);
         }
 
@@ -45,10 +45,10 @@ public static class FreeGiftScreen
         card.RectTransform.Stretch();
         var button = card.GameObject.AddComponent<Brawler.Game.UI.UIButtonSimple>();
         button.onPress.AddListener(() => popup.OnButtonClaim(index));
-        RewardPieces.Picture(card.Transform, "Icon", picture, 140, new Vector2(0, 40));
-        cell.numberOfitem = RewardPieces.Label(card.Transform, "Amount", "", KitType.Heading, Palette.Gold, new Vector2(0.5f, 0f), 70, 70);
+        RewardPieces.Picture(card.Transform, "Icon", picture, 130, new Vector2(0, 52));
+        cell.numberOfitem = RewardPieces.Label(card.Transform, "Amount", "", KitType.Heading, Palette.Gold, new Vector2(0.5f, 0f), 64, 84);
         var badge = UIKit.VideoBadge(card.Transform);
-        badge.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(84, 66), new Vector2(0, 14), new Vector2(0.5f, 0f));
+        badge.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(76, 60), new Vector2(0, 16), new Vector2(0.5f, 0f));
 
         // Siblings above the card, so a press on them never reaches the card's button.
         var cover = RewardPieces.ShadeOver(root.Transform, blocks: true);

@@ -11,8 +11,8 @@ namespace Brawler.Game.Content.Menu;
 /// <summary>The mission list: one row per mission with its icon, text, progress, reward and claim button.</summary>
 public static class MissionScreen
 {
-    public static readonly Vector2 PanelSize = new(1000, 1240);
-    public static readonly Vector2 RowSize = new(888, 290);
+    public static readonly Vector2 PanelSize = new(1000, 1200);
+    public static readonly Vector2 RowSize = new(888, 260);
 
     public static MissionPopup Build(Transform layer, IReadOnlyList<MissionData> missions)
     {
@@ -29,7 +29,7 @@ public static class MissionScreen
 
     private static MissionItem Row(Transform body, int index, Sprite off)
     {
-        var card = RewardPieces.Card(body, "Mission " + index, RowSize, new Vector2(0, 310 - index * 320));
+        var card = RewardPieces.Card(body, "Mission " + index, RowSize, new Vector2(0, 300 - index * 300));
         card.RaycastTarget = false;
         var row = card.GameObject.AddComponent<MissionItem>();
         var well = UIFactory.CreateImage(card.Transform, "Icon Well", KitArt.Well, Color.White);
@@ -44,7 +44,7 @@ public static class MissionScreen
         row.info.OutlineColor = Palette.Ink;
 
         var bar = UIKit.HorizontalFill(card.RectTransform, "Progress", Palette.Gold, new Vector2(380, 46));
-        Parent(bar).Place(new Vector2(0f, 0f), new Vector2(380, 46), new Vector2(256, 128), new Vector2(0f, 0.5f));
+        Parent(bar).Place(new Vector2(0f, 0f), new Vector2(380, 40), new Vector2(256, 118), new Vector2(0f, 0.5f));
         row.progressFill = bar;
         row.btnTxt = UIFactory.CreateText(card.Transform, "Progress Text", "", KitType.Caption, Palette.TextMuted, TextAnchor.MiddleLeft);
         row.btnTxt.RectTransform.Place(new Vector2(0f, 0f), new Vector2(380, 60), new Vector2(256, 40), new Vector2(0f, 0.5f));
