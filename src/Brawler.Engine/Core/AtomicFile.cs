@@ -44,7 +44,8 @@ public static class AtomicFile
     public static string KeepAside(string path, string reason)
     {
         var aside = path + "." + reason + "-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff");
-        File.Move(path, aside, overwrite: false);
+        if (Directory.Exists(path)) Directory.Move(path, aside);
+        else File.Move(path, aside, overwrite: false);
         return aside;
     }
 }
