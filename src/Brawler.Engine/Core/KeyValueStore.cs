@@ -104,6 +104,7 @@ public sealed class KeyValueStore
     private void Load()
     {
         if (_path is null) return;
+        AtomicFile.RemoveStaleTemporaries(_path);
         bool isFolder = Directory.Exists(_path);
         if (!isFolder && !File.Exists(_path)) return;
         try
