@@ -1,12 +1,12 @@
 using Brawler.Engine;
-using Brawler.Game.Content;
+using Brawler.Game.Frame;
 
 namespace Brawler.Desktop;
 
-/// <summary>Creates the runtime the way every host run needs it and starts the game in its first scene.</summary>
+/// <summary>Creates the runtime the way every host run needs it and hands the start to the game.</summary>
 public static class GameSession
 {
-    public static Runtime Start(HostOptions options)
+    public static Runtime Start(HostOptions options, GameSettings settings)
     {
         var runtime = Runtime.Create(new RuntimeOptions
         {
@@ -15,10 +15,7 @@ public static class GameSession
             FrameTime = options.FixedDt,
         });
         LogFile.Open(runtime);
-        GameScenes.Start();
-        TelemetryHostSetup.PlaceStarter();
-        AdHostSetup.PlaceManagers();
-        MatchOptions.Apply(options);
+        GameStartup.Start(settings, MatchOptions.Launch(options));
         return runtime;
     }
 }

@@ -40,7 +40,11 @@ public sealed class NetManager
     }
 
     /// <summary>Makes the connection for a URI; the game's is the Socket.IO client, delivering on the main thread.</summary>
-    public static Func<string, SocketClientOptions, ISocketClient> ConnectionFactory { get; set; } = CreateSocketIO;
+    public static Func<string, SocketClientOptions, ISocketClient> ConnectionFactory
+    {
+        get => Brawler.Game.Frame.GameState.Current.ConnectionFactory;
+        set => Brawler.Game.Frame.GameState.Current.ConnectionFactory = value;
+    }
 
     private static string QueuePath => Application.PersistentDataPath + QueueFileName;
 
@@ -118,6 +122,12 @@ public sealed class NetManager
         Start(uri);
     }
 
+    /// <summary>Closes the connection of a runtime that ends, so nothing of it stays open.</summary>
+    internal static void DestroyFor(Runtime runtime)
+    {
+        if (s_instance is not null && ReferenceEquals(s_instance._runtime, runtime)) Destroy();
+    }
+
     public static void Destroy()
     {
         if (s_instance is null) return;
@@ -187,7 +197,7 @@ public sealed class NetManager
 
     public static byte[] FileToByteArray(string fileName) => File.ReadAllBytes(fileName);
 
-    private static ISocketClient CreateSocketIO(string uri, SocketClientOptions options)
+    internal static ISocketClient CreateSocketIO(string uri, SocketClientOptions options)
     {
         var dispatcher = Runtime.Current.Dispatcher;
         return new SocketIOConnection(uri, options, dispatcher.Post);

@@ -22,10 +22,8 @@ public abstract class MatchSceneTest : MatchFlowTest
 
     protected MatchSceneTest()
     {
-        MatchContext.Services = new GameServices();
         MatchDialogs.Registry = null;
         MatchDialogs.Reset();
-        MatchAudio.ClearObservers();
         MatchDialogs.ClearObservers();
         MatchAudio.Played += Sounds.Add;
         MatchDialogs.Requested += Dialogs.Add;

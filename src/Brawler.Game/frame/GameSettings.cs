@@ -1,0 +1,28 @@
+using Brawler.Game.Platform;
+using Microsoft.Extensions.Configuration;
+using VelNet;
+
+namespace Brawler.Game.Frame;
+
+/// <summary>The settings a run of the game starts with; the host reads them once and hands them to <see cref="GameStartup"/>.</summary>
+public sealed record GameSettings
+{
+    /// <summary>Advertising and attribution (section "Ads").</summary>
+    public AdSettings Ads { get; init; } = new();
+
+    /// <summary>The telemetry log server ("Telemetry:ServerUri").</summary>
+    public string TelemetryServerUri { get; init; } = TelemetrySettings.DefaultServerUri;
+
+    /// <summary>Reads both sections; a bad ad mode is a <see cref="FormatException"/>.</summary>
+    public static GameSettings FromConfiguration(IConfiguration configuration)
+    {
+        ArgumentNullException.ThrowIfNull(configuration);
+        return new GameSettings
+        {
+            Ads = AdSettings.FromConfiguration(configuration),
+            TelemetryServerUri = configuration[TelemetrySettings.ServerUriKey] is { Length: > 0 } uri
+                ? uri
+                : TelemetrySettings.DefaultServerUri,
+        };
+    }
+}
