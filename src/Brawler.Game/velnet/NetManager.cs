@@ -155,6 +155,7 @@ public sealed class NetManager
     public void ReadFile()
     {
         string path = QueuePath;
+        AtomicFile.RemoveStaleTemporaries(path);
         try
         {
             if (!File.Exists(path)) return;
