@@ -1,5 +1,6 @@
 using Brawler.Engine;
 using Brawler.Game.Frame;
+using Brawler.Game.Platform;
 
 namespace Brawler.Desktop;
 
@@ -8,12 +9,12 @@ public static class GameSession
 {
     public static Runtime Start(HostOptions options, GameSettings settings)
     {
-        var runtime = Runtime.Create(new RuntimeOptions
+        var runtime = Runtime.Create(GameIdentity.Apply(new RuntimeOptions
         {
             DataPath = options.DataDir,
             Seed = options.Seed,
             FrameTime = options.FixedDt,
-        });
+        }, settings.Identifier));
         LogFile.Open(runtime);
         GameStartup.Start(settings, MatchOptions.Launch(options));
         return runtime;

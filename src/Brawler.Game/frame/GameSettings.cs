@@ -13,7 +13,10 @@ public sealed record GameSettings
     /// <summary>The telemetry log server ("Telemetry:ServerUri").</summary>
     public string TelemetryServerUri { get; init; } = TelemetrySettings.DefaultServerUri;
 
-    /// <summary>Reads both sections; a bad ad mode is a <see cref="FormatException"/>.</summary>
+    /// <summary>The package identifier ("App:Identifier").</summary>
+    public string Identifier { get; init; } = GameIdentity.DefaultIdentifier;
+
+    /// <summary>Reads the sections; a bad ad mode is a <see cref="FormatException"/>.</summary>
     public static GameSettings FromConfiguration(IConfiguration configuration)
     {
         ArgumentNullException.ThrowIfNull(configuration);
@@ -23,6 +26,7 @@ public sealed record GameSettings
             TelemetryServerUri = configuration[TelemetrySettings.ServerUriKey] is { Length: > 0 } uri
                 ? uri
                 : TelemetrySettings.DefaultServerUri,
+            Identifier = configuration[GameIdentity.IdentifierKey] is { Length: > 0 } id ? id.Trim() : GameIdentity.DefaultIdentifier,
         };
     }
 }
