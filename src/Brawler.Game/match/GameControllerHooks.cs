@@ -8,14 +8,10 @@ namespace Brawler.Game.Match;
 /// <summary>
 /// Where the game controller and the level registry reach systems built elsewhere. Each defaults to the
 /// real system (match music, banner request, scene fade); tests may put observers in their place. Each
-/// runtime has its own (kept in <see cref="GameState"/>). <see cref="InitDialogs"/> is empty until the
-/// match's dialog registry installs its initialisation.
+/// runtime has its own (kept in <see cref="GameState"/>).
 /// </summary>
 public static class GameControllerHooks
 {
-    /// <summary>Initialises the match's dialog registry.</summary>
-    public static Action? InitDialogs { get; set; }
-
     /// <summary>Starts the match music.</summary>
     public static Action PlayMatchMusic
     {
@@ -37,10 +33,9 @@ public static class GameControllerHooks
         set => GameState.Current.Fade = value;
     }
 
-    /// <summary>Puts the real systems back and forgets the dialog initialisation.</summary>
+    /// <summary>Puts the real systems back.</summary>
     public static void Reset()
     {
-        InitDialogs = null;
         PlayMatchMusic = DefaultMusic;
         LoadBanner = DefaultBanner;
         Fade = SceneFade.Fade;

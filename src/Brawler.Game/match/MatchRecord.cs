@@ -7,11 +7,15 @@ namespace Brawler.Game.Match;
 
 /// <summary>
 /// Notes how each match of the runtime ended (won, died, time out) and when, counted in game seconds
-/// from the end of its start countdown, for the headless summary line.
+/// from the end of its start countdown, for the headless summary line. The outcome is the first result
+/// dialog the registry shows.
 /// </summary>
 public static class MatchRecord
 {
     private static MatchRecordState S => GameState.Current.Record;
+
+    private static readonly (GUIName Name, string Outcome)[] s_outcomes =
+        [(GUIName.VictoryDialog, "won"), (GUIName.YouDieDialog, "died"), (GUIName.DefeatDialog, "timeout")];
 
     public static IReadOnlyList<(int Level, string Outcome, float Seconds)> Results => S.Results;
 
@@ -43,23 +47,25 @@ public static class MatchRecord
     internal static void Tick(InitScenePlay match)
     {
         var s = S;
-        if (ReferenceEquals(match, s.Match) && s.StartedAt < 0 && match.isStart) s.StartedAt = Time.GameTime;
+        if (!ReferenceEquals(match, s.Match)) return;
+        if (s.StartedAt < 0 && match.isStart) s.StartedAt = Time.GameTime;
+        if (s.Decided) return;
+        // The registry says which result dialog is up; the first one shown decides the match.
+        foreach (var (name, outcome) in s_outcomes)
+        {
+            if (GUIManager.IsContainsKey(name) && GUIManager.IsGUIActive(name))
+            {
+                Decide(outcome);
+                return;
+            }
+        }
     }
 
     public static float MatchSeconds => S.StartedAt < 0 ? 0 : Time.GameTime - S.StartedAt;
 
-    /// <summary>The match asked for a dialog; the first result dialog of a match decides it.</summary>
-    internal static void OnDialog(GUIName name)
+    private static void Decide(string outcome)
     {
-        var outcome = name switch
-        {
-            GUIName.VictoryDialog => "won",
-            GUIName.YouDieDialog => "died",
-            GUIName.DefeatDialog => "timeout",
-            _ => null,
-        };
         var s = S;
-        if (outcome is null || s.Decided || s.Match is null) return;
         s.Decided = true;
         var level = MatchContext.CurrentLevel?.levelID ?? 0;
         s.Results.Add((level, outcome, MatchSeconds));

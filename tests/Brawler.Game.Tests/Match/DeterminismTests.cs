@@ -16,7 +16,6 @@ public sealed class DeterminismTests
         {
             using var rt = Runtime.Create(new RuntimeOptions { DataPath = dir, Seed = seed, InMemoryPrefs = true });
             GameContent.Current = ContentLoader.Load(GameContent.DefaultFolder);
-            MatchDialogs.Reset();
             LevelRecords.Spawn(GameContent.Current);
             GamePlayScene.Register();
             var data = new GameObject("Data").AddComponent<DataController>();
