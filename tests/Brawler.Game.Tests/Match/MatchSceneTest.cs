@@ -22,8 +22,6 @@ public abstract class MatchSceneTest : MatchFlowTest
 
     protected MatchSceneTest()
     {
-        MatchContext.Services = new GameServices();
-        MatchAudio.ClearObservers();
         MatchAudio.Played += Sounds.Add;
         LevelRecords.Spawn(Content);
         GamePlayScene.Register();
