@@ -28,7 +28,8 @@ public static class UIKit
     public const int HudOrder = 5;
     public const int DialogOrder = 20;
     public const int PopupOrder = 30;
-    public const int FocusOrder = 900;
+    /// <summary>The focus ring lies over everything; it only rings a button nothing covers.</summary>
+    public const int FocusOrder = 32500;
 
     public static readonly Vector2 ButtonSize = new(320, 150);
     public static readonly Vector2 MessageSize = new(900, 720);
@@ -209,9 +210,22 @@ public static class UIKit
         return (popup, panel);
     }
 
-    /// <summary>The scene's message popup on a layer of its own, above the scene's other screens.</summary>
+    /// <summary>The ring that shows which button the keyboard or gamepad has reached; one per scene.</summary>
+    public static FocusFrame FocusLayer()
+    {
+        var layer = Layer("Focus Layer", FocusOrder);
+        var ring = UIFactory.CreateImage(layer.Transform, "Focus Ring", KitArt.FocusRing, Palette.Focus);
+        ring.RaycastTarget = false;
+        ring.Enabled = false;
+        var frame = layer.GameObject.AddComponent<FocusFrame>();
+        frame.ring = ring;
+        return frame;
+    }
+
+    /// <summary>The scene's message popup on a layer of its own, above the scene's other screens, and the scene's focus ring.</summary>
     public static MessagePopup MessageLayer()
     {
+        FocusLayer();
         var layer = Layer("Message Layer", PopupOrder);
         var (popup, panel) = Popup<MessagePopup>(layer.Transform, "MessagePopup", "NOTICE", MessageSize);
         var (icon, count) = CountLine(panel.Body, "Count Line", SpriteArt.Coin, "", 150f);
