@@ -108,17 +108,9 @@ public sealed class DailyGiftPopup : SimplePopup
 
     private static void ShowPrize(int day)
     {
-        var message = MessagePopup.Instance;
-        if (message is null)
-        {
-            Log.Error("No message popup in the scene: the daily gift of day " + (day + 1) + " cannot be shown");
-            return;
-        }
-
         var amount = Gifts[day];
         // The seventh day pays weapons, so its message shows the weapon rather than a coin.
-        message.ShowMessageItem(PrizeText, day == LastDay ? WeaponItem : -1, amount);
-        message.SetOnButtonOK(() => Credit(day, amount));
+        PrizeMessage.Show(PrizeText, day == LastDay ? WeaponItem : -1, amount, () => Credit(day, amount));
     }
 
     private static void Credit(int day, int amount)

@@ -23,6 +23,9 @@ public sealed class FlagPopup : SimplePopup
     /// <summary>Paints a flag by its index; the records name the flags, the screen draws them.</summary>
     public Func<int, Sprite>? flagPicture;
 
+    /// <summary>The picture the menu's flag button shows for a flag, when it is not the cell's picture.</summary>
+    public Func<int, Sprite>? flagButtonPicture;
+
     /// <summary>Places cell <c>id</c> of the grid; cells keep the template's place when not set.</summary>
     public Action<RectTransform, int>? placeCell;
 
@@ -75,6 +78,7 @@ public sealed class FlagPopup : SimplePopup
 
     private void ShowOnButton(int id)
     {
-        if (flagButtonImg is not null && id >= 0 && id < lsFlag.Length) flagButtonImg.Sprite = lsFlag[id];
+        if (flagButtonImg is null || id < 0 || id >= lsFlag.Length) return;
+        flagButtonImg.Sprite = flagButtonPicture is { } picture ? picture(id) : lsFlag[id];
     }
 }

@@ -85,6 +85,13 @@ public sealed class FortuneWheelManager : Behaviour
 
     protected override void Update()
     {
+        // The back key closes the wheel as its close button does, unless a prize or an offer is up over it.
+        if (Brawler.Engine.Input.Input.BackPressed && !_isStarted && !PopupOver())
+        {
+            OnClose();
+            return;
+        }
+
         SetTurnInteractable(!_isStarted && Coins >= TurnCost);
         if (_isStarted)
         {
@@ -204,10 +211,7 @@ public sealed class FortuneWheelManager : Behaviour
 
     public void setRewardCoins(int awardCoins)
     {
-        var message = MessagePopup.Instance;
-        if (message is null) return;
-        message.ShowMessageItem("You get ", -1, awardCoins);
-        message.SetOnButtonOK(() =>
+        PrizeMessage.Show("You get ", -1, awardCoins, () =>
         {
             Data.UpdateGold(awardCoins);
             WriteDelta("+" + awardCoins.ToString(CultureInfo.InvariantCulture));
@@ -218,10 +222,7 @@ public sealed class FortuneWheelManager : Behaviour
 
     public void setRewardItem(int indexItem, int numItem)
     {
-        var message = MessagePopup.Instance;
-        if (message is null) return;
-        message.ShowMessageItem("You get", indexItem, numItem);
-        message.SetOnButtonOK(() =>
+        PrizeMessage.Show("You get", indexItem, numItem, () =>
         {
             WriteDelta("+" + numItem.ToString(CultureInfo.InvariantCulture));
             Data.UpdateItems(indexItem, numItem);
@@ -240,6 +241,10 @@ public sealed class FortuneWheelManager : Behaviour
         var end = CurrentCoinsText.RectTransform.CanvasRect.Center;
         DontDestroy.Instance!.StarEffectCoin(new Vector3(start, 0f), new Vector3(end, 0f), FlyingCoins, CoinFlySeconds);
     }
+
+    private static bool PopupOver() =>
+        MessagePopup.Instance?.content is { } message && message.GameObject.ActiveSelf ||
+        FreeExChangePopup.Instance?.content is { } offer && offer.GameObject.ActiveSelf;
 
     private void SetAngle(float angle)
     {

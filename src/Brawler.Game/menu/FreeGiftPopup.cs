@@ -91,18 +91,8 @@ public sealed class FreeGiftPopup : SimplePopup
         Setup();
     }
 
-    private static void ShowPrize(int index, int amount)
-    {
-        var message = MessagePopup.Instance;
-        if (message is null)
-        {
-            Log.Error("No message popup in the scene: free gift " + index + " cannot be shown");
-            return;
-        }
-
-        message.ShowMessageItem(PrizeText, index - 1, amount);
-        message.SetOnButtonOK(() => Credit(index, amount));
-    }
+    private static void ShowPrize(int index, int amount) =>
+        PrizeMessage.Show(PrizeText, index - 1, amount, () => Credit(index, amount));
 
     private static void Credit(int index, int amount)
     {

@@ -122,11 +122,6 @@ public sealed class MissionPopup : SimplePopup
         SetUpItem(row, index);
     }
 
-    private static void ShowPrize(int amount)
-    {
-        var message = MessagePopup.Instance;
-        if (message is null) return;
-        message.ShowMessageItem(PrizeText, -1, amount);
-        message.SetOnButtonOK(() => { });
-    }
+    /// <summary>The coins are already paid: the message's OK only closes it.</summary>
+    private static void ShowPrize(int amount) => PrizeMessage.Show(PrizeText, -1, amount, () => { });
 }

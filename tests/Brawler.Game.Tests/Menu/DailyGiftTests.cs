@@ -1,3 +1,4 @@
+using Brawler.Game.UI;
 using Brawler.Game.Content;
 using Brawler.Game.Data;
 using Brawler.Game.Menu;
@@ -11,7 +12,7 @@ public class DailyGiftTests : RewardScreenTest
 
     private static IReadOnlyList<int> Gifts => GameContent.Shared.Catalogue.ListGiftInDailyGift;
 
-    private UI.UIButtonSimple ClaimButton => Daily.GetComponentsInChildren<UI.UIButtonSimple>(true).Single(b => b.GameObject.Name == "Claim");
+    private UIButtonSimple ClaimButton => Daily.GetComponentsInChildren<UIButtonSimple>(true).Single(b => b.GameObject.Name == "Claim");
 
     private bool[] Ticks => [.. Daily.lsDailyItem.Select(c => c.stick!.ActiveSelf)];
 
@@ -121,7 +122,7 @@ public class DailyGiftVideoTests() : RewardScreenTest(AdNetworkMode.Ready)
         var daily = Screens.DailyGift;
         var exchange = Screens.Exchange;
         Open(daily);
-        Screen.Click(daily.GetComponentsInChildren<UI.UIButtonSimple>(true).Single(b => b.GameObject.Name == "Claim"));
+        Screen.Click(daily.GetComponentsInChildren<UIButtonSimple>(true).Single(b => b.GameObject.Name == "Claim"));
 
         WaitShown(exchange);
         Assert.Equal(1, Record.CurrentDailyGiftRevc);
@@ -138,7 +139,7 @@ public class DailyGiftVideoTests() : RewardScreenTest(AdNetworkMode.Ready)
     {
         var daily = Screens.DailyGift;
         Open(daily);
-        Screen.Click(daily.GetComponentsInChildren<UI.UIButtonSimple>(true).Single(b => b.GameObject.Name == "Claim"));
+        Screen.Click(daily.GetComponentsInChildren<UIButtonSimple>(true).Single(b => b.GameObject.Name == "Claim"));
         Press(Screens.Exchange, Screens.Exchange.btnYes);
         AbandonVideo();
         Screen.Seconds(1f);

@@ -1,3 +1,4 @@
+using Brawler.Game.UI;
 using Brawler.Engine.Audio;
 using Brawler.Game.Audio;
 using Brawler.Game.Menu;
@@ -10,7 +11,7 @@ public class FlagTests : RewardScreenTest
 
     private bool[] Chosen => [.. Flags.lsFlagItem.Select(c => c.stick!.ActiveSelf && c.cover!.ActiveSelf)];
 
-    private UI.UIButtonSimple Button(int id) => Flags.lsFlagItem[id].GetComponentInChildren<UI.UIButtonSimple>()!;
+    private UIButtonSimple Button(int id) => Flags.lsFlagItem[id].GetComponentInChildren<UIButtonSimple>()!;
 
     private void Pick(int id) => Screen.Click(Button(id));
 

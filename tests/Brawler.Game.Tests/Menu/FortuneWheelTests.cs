@@ -138,6 +138,27 @@ public class FortuneWheelTests : RewardScreenTest
     }
 
     [Fact]
+    public void The_back_key_leaves_a_prize_message_to_its_ok_and_then_closes_the_wheel()
+    {
+        ShowWheel();
+        Wheel._finalAngle = -(90f + 1800f);
+        Wheel.GiveAwardByAngle();
+        WaitShown(Message);
+
+        Screen.Key(Brawler.Engine.Input.KeyCode.Escape);
+        Screen.Seconds(0.5f);
+        Assert.True(Message.content!.GameObject.ActiveSelf);
+        Assert.True(Data.luckyWheel!.ActiveSelf);
+
+        Screen.Click(Message.btnOK!);
+        Assert.Equal(800, Record.Gold);
+        Screen.Seconds(0.5f);
+        Assert.True(Message.IsClosedOnEsc);
+        Screen.Key(Brawler.Engine.Input.KeyCode.Escape);
+        Assert.False(Data.luckyWheel.ActiveSelf);
+    }
+
+    [Fact]
     public void Closing_the_wheel_in_the_menu_only_hides_it()
     {
         ShowWheel();

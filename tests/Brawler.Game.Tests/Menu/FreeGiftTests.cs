@@ -1,3 +1,4 @@
+using Brawler.Game.UI;
 using Brawler.Game.Content;
 using Brawler.Game.Menu;
 using Brawler.Game.Platform;
@@ -14,7 +15,7 @@ public class FreeGiftTests() : RewardScreenTest(AdNetworkMode.Ready)
 
     private bool[] Ticks => [.. FreeGift.lsItem.Select(c => c.stick!.ActiveSelf)];
 
-    private UI.UIButtonSimple CellButton(int index) => FreeGift.lsItem[index].GetComponentInChildren<UI.UIButtonSimple>()!;
+    private UIButtonSimple CellButton(int index) => FreeGift.lsItem[index].GetComponentInChildren<UIButtonSimple>()!;
 
     /// <summary>Presses the open cell, watches the unlocking video and answers the doubling offer.</summary>
     private void Take(int index, bool doubled)
@@ -124,7 +125,7 @@ public class FreeGiftWithoutVideoTests : RewardScreenTest
     {
         var freeGift = Screens.FreeGift!;
         Open(freeGift);
-        Screen.Click(freeGift.lsItem[0].GetComponentInChildren<UI.UIButtonSimple>()!);
+        Screen.Click(freeGift.lsItem[0].GetComponentInChildren<UIButtonSimple>()!);
         WaitShown(Message);
         Assert.Equal(FreeGiftPopup.NotReadyText, Message.txtContent!.Value);
         Screen.Click(Message.btnOK!);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brawler.Engine;
+using Brawler.Engine.Rendering;
 using Brawler.Engine.UI;
 using Brawler.Game.Content.Art;
 using Brawler.Game.Menu;
@@ -16,7 +17,8 @@ public static class FlagScreen
     public static readonly Vector2 Spacing = new(292, 232);
 
     /// <param name="flagButtonImg">The picture on the menu's flag button, which follows the choice; none when the menu has no such button.</param>
-    public static FlagPopup Build(Transform layer, Image? flagButtonImg)
+    /// <param name="flagButtonPicture">How that button paints a flag (the cells' rectangles when not given).</param>
+    public static FlagPopup Build(Transform layer, Image? flagButtonImg, Func<int, Sprite>? flagButtonPicture = null)
     {
         var (popup, panel) = UIKit.Popup<FlagPopup>(layer, "FlagPopup", "FLAGS", PanelSize, close: true);
         popup.txtContent!.GameObject.SetActive(false);
@@ -33,6 +35,7 @@ public static class FlagScreen
         popup.itemFLag = CellTemplate();
         popup.contentFlag = content;
         popup.flagButtonImg = flagButtonImg;
+        popup.flagButtonPicture = flagButtonPicture;
         popup.flagPicture = SpriteArt.FlagRectangle;
         popup.placeCell = (cell, id) =>
         {

@@ -1,4 +1,5 @@
 using Brawler.Engine;
+using Brawler.Engine.Rendering;
 using Brawler.Engine.UI;
 using Brawler.Game.Data;
 using Brawler.Game.Menu;
@@ -29,13 +30,14 @@ public static class RewardScreens
 
     /// <summary>Every reward screen of the menu.</summary>
     /// <param name="flagButtonImg">The picture on the menu's flag button, which follows the chosen flag.</param>
-    public static RewardScreenSet PlaceInMenu(Image? flagButtonImg = null)
+    /// <param name="flagButtonPicture">How that button paints flag i (for a round button, say); the list's rectangles when not given.</param>
+    public static RewardScreenSet PlaceInMenu(Image? flagButtonImg = null, Func<int, Sprite>? flagButtonPicture = null)
     {
         var shared = PlaceShared();
         var layer = UIKit.Layer("Reward Popups", PopupOrder).Transform;
         var missions = MissionScreen.Build(layer, GameContent.Shared.Missions);
         var freeGift = FreeGiftScreen.Build(layer);
-        var flags = FlagScreen.Build(layer, flagButtonImg);
+        var flags = FlagScreen.Build(layer, flagButtonImg, flagButtonPicture);
         var settings = SettingScreen.Build(layer);
         return shared with { Missions = missions, FreeGift = freeGift, Flags = flags, Settings = settings };
     }
