@@ -30,6 +30,6 @@ public sealed class FocusFrame : Behaviour
         var max = canvas.ScreenToCanvas(screen.Max) + new Vector2(Margin);
         ring.RectTransform.Place(Vector2.Zero, max - min, min, Vector2.Zero);
         float breath = 0.5f + 0.5f * MathF.Sin(Time.UnscaledTime * 5f);
-        ring.Color = ring.Color.WithAlpha(0.7f + 0.3f * breath);
+        ring.Color = ring.Color.WithAlpha(0.8f + 0.2f * breath);
     }
 }

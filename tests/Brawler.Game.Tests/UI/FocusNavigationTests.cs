@@ -88,6 +88,25 @@ public class FocusNavigationTests : GameRuntimeTest
     }
 
     [Fact]
+    public void A_button_that_cannot_be_pressed_is_passed_over()
+    {
+        var locked = UIFactory.CreateButton(_menu.Transform, "Locked", null, Color.White, "LOCKED");
+        locked.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(400, 150), new Vector2(0, 750));
+        locked.Interactable = false;
+        var open = UIFactory.CreateButton(_menu.Transform, "Open", null, Color.White, "OPEN");
+        open.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(400, 150), new Vector2(0, -450));
+        open.OnClick.AddListener(() => _presses.Add("Open"));
+        _screen.Frames(1);
+
+        _screen.Key(KeyCode.Tab);
+        Assert.Equal("Play", Focused);
+        for (int i = 0; i < 5; i++) _screen.Key(KeyCode.Tab);
+        Assert.Equal("Open", Focused);
+        _screen.Key(KeyCode.Return);
+        Assert.Equal(["Open"], _presses);
+    }
+
+    [Fact]
     public void The_dpad_moves_the_focus_too()
     {
         _screen.Pad(GamepadButton.DpadDown);
