@@ -21,7 +21,7 @@ public static class MainSceneStandIn
     public static void Build(Scene scene)
     {
         if (MusicManager.Instance is null) AudioContent.CreateMusicManager();
-        var data = DataController.Instance.Exists() ? DataController.Instance! : new GameObject("DataController").AddComponent<DataController>();
+        var data = DataController.EnsureInstance();
         var canvas = UIFactory.CreateCanvas("Menu Canvas");
         var background = UIFactory.CreateImage(canvas.Transform, "Background", null, Background);
         background.RectTransform.Stretch();
