@@ -9,13 +9,13 @@ namespace Brawler.Game.Content;
 /// <summary>The developer's level-test panel over the menu: the level number, steps of 1 and 10, start and close.</summary>
 public static class LevelTestPanel
 {
-    public static LevelTestPicker Create(Transform root, MainUIController menu)
+    public static LevelTestPicker Create(Transform root, MainUIController menu, int levelCount)
     {
         var cover = UIFactory.CreateImage(root, "Level Test Panel", null, Palette.Ink.WithAlpha(0.85f));
         cover.RectTransform.Stretch();
         var picker = cover.GameObject.AddComponent<LevelTestPicker>();
         picker.menu = menu;
-        picker.levelCount = GameContent.Shared.Levels.Count;
+        picker.levelCount = levelCount;
 
         var panel = UIFactory.CreateImage(cover.Transform, "Panel", SpriteArt.Panel, Color.White);
         panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 620));

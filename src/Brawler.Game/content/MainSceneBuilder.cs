@@ -22,9 +22,13 @@ public static class MainSceneBuilder
     public static void Build(Scene scene)
     {
         _ = scene;
+        Build(GameContent.Shared);
+    }
+
+    public static void Build(GameContent content)
+    {
         if (MusicManager.Instance is null) AudioContent.CreateMusicManager();
         var data = EnsureDataOwner();
-        var content = GameContent.Shared;
 
         MainSceneCarousel.CreateCamera();
         MainSceneCarousel.CreateStage();
@@ -47,10 +51,10 @@ public static class MainSceneBuilder
         BuildTopBar(root, menu, data);
         BuildSideButtons(root, menu);
         BuildCarouselControls(root, menu, characters.Count);
-        menu.upgrade = MainSceneShop.Create(root, effects);
+        menu.upgrade = MainSceneShop.Create(root, effects, content.Catalogue);
         effects.SetActive(true);
         BuildPlayButton(root, menu);
-        BuildTestControls(root, menu);
+        BuildTestControls(root, menu, content.Levels.Count);
     }
 
     /// <summary>The menu and the match share one save owner that outlives the scene.</summary>
@@ -194,13 +198,13 @@ public static class MainSceneBuilder
     }
 
     /// <summary>The developer controls: 5000 coins, and a panel that starts any level. Off unless the settings turn them on.</summary>
-    private static void BuildTestControls(Transform root, MainUIController menu)
+    private static void BuildTestControls(Transform root, MainUIController menu, int levelCount)
     {
         var gold = UIFactory.CreateButton(root, "Test Gold Button", SpriteArt.Button(Palette.Yellow, Palette.YellowDark), Color.White, "+5000", 40);
         gold.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(200, 80), new Vector2(-140, -200), new Vector2(0.5f, 0.5f));
         gold.OnClick.AddListener(menu.btnGoldTest_Onclick);
         gold.GameObject.SetActive(false);
         menu.btnTestGold = gold.GameObject;
-        menu.panelTestLevel = LevelTestPanel.Create(root, menu).GameObject;
+        menu.panelTestLevel = LevelTestPanel.Create(root, menu, levelCount).GameObject;
     }
 }

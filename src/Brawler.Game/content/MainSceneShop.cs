@@ -13,11 +13,13 @@ public static class MainSceneShop
     public static readonly Vector2 PanelSize = new(980, 430);
     public const float PanelCentreY = 525;
 
-    public static UpgradeController Create(Transform canvas, GameObject effectsRoot)
+    public static UpgradeController Create(Transform canvas, GameObject effectsRoot, Data.DataPlayer catalogue)
     {
         var panel = UIFactory.CreateImage(canvas, "Shop Panel", SpriteArt.Panel, new Color(1, 1, 1, 0.94f));
         panel.RectTransform.Place(new Vector2(0.5f, 0f), PanelSize, new Vector2(0, PanelCentreY), new Vector2(0.5f, 0.5f));
+        panel.GameObject.SetActive(false);
         var shop = panel.GameObject.AddComponent<UpgradeController>();
+        shop.playerData = catalogue;
 
         var name = UIFactory.CreateText(panel.Transform, "Character Name", "", 68, Palette.Yellow);
         name.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900, 90), new Vector2(0, -58), new Vector2(0.5f, 0.5f));
@@ -28,6 +30,7 @@ public static class MainSceneShop
         BuildUnlockPanel(panel.Transform, shop);
         shop.upgradeEffect = Effects.Upgrade(effectsRoot);
         shop.buyEffect = Effects.Purchase(effectsRoot);
+        panel.GameObject.SetActive(true);
         return shop;
     }
 
