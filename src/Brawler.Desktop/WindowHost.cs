@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Brawler.Engine;
 using Brawler.Engine.Audio;
 using Brawler.Engine.Input;
+using Brawler.Game.Frame;
 using Brawler.Game.Content.Sounds;
 using Raylib_cs;
 
@@ -21,7 +22,7 @@ public static class WindowHost
     /// </summary>
     public const ConfigFlags Flags = ConfigFlags.ResizableWindow;
 
-    public static int Run(HostOptions options)
+    public static int Run(HostOptions options, GameSettings settings)
     {
         var clock = Stopwatch.StartNew();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -40,7 +41,7 @@ public static class WindowHost
         _ = Task.Run(() => { foreach (var clip in SoundLibrary.Sounds.All) clip.GetSamples(); });
         try
         {
-            return Loop(options, clock);
+            return Loop(options, settings, clock);
         }
         finally
         {
@@ -49,9 +50,9 @@ public static class WindowHost
         }
     }
 
-    private static int Loop(HostOptions options, Stopwatch clock)
+    private static int Loop(HostOptions options, GameSettings settings, Stopwatch clock)
     {
-        using var runtime = GameSession.Start(options);
+        using var runtime = GameSession.Start(options, settings);
         using var view = new GameView();
         using var audio = new AudioOutput();
         var input = runtime.GetSystem<InputSystem>();

@@ -26,25 +26,25 @@ public static class LevelTestPanel
         number.OutlineColor = Palette.Ink;
         picker.levelText = number;
 
-        Step(panel.Transform, "-10", -330, () => picker.Step(-10));
-        Step(panel.Transform, "-1", -190, () => picker.Step(-1));
-        Step(panel.Transform, "+1", 190, () => picker.Step(1));
-        Step(panel.Transform, "+10", 330, () => picker.Step(10));
+        Step(panel.RectTransform, "-10", -330, () => picker.Step(-10));
+        Step(panel.RectTransform, "-1", -190, () => picker.Step(-1));
+        Step(panel.RectTransform, "+1", 190, () => picker.Step(1));
+        Step(panel.RectTransform, "+10", 330, () => picker.Step(10));
 
-        var start = UIFactory.CreateButton(panel.Transform, "Start Level Button", SpriteArt.Button(Palette.Green, Palette.GreenDark), Color.White, "START", 56);
+        var start = UIKit.Button(panel.RectTransform, "Start Level Button", KitButton.Yes, "START", new Vector2(360, 130));
         start.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(360, 130), new Vector2(-200, 110), new Vector2(0.5f, 0.5f));
-        start.OnClick.AddListener(picker.StartLevel);
-        var close = UIFactory.CreateButton(panel.Transform, "Close Level Test Button", SpriteArt.Button(Palette.Red, Palette.RedDark), Color.White, "CLOSE", 56);
+        start.onPress.AddListener(picker.StartLevel);
+        var close = UIKit.Button(panel.RectTransform, "Close Level Test Button", KitButton.No, "CLOSE", new Vector2(360, 130));
         close.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(360, 130), new Vector2(200, 110), new Vector2(0.5f, 0.5f));
-        close.OnClick.AddListener(picker.Close);
+        close.onPress.AddListener(picker.Close);
         cover.GameObject.SetActive(false);
         return picker;
     }
 
-    private static void Step(Transform panel, string label, float x, Action onClick)
+    private static void Step(RectTransform panel, string label, float x, Action onClick)
     {
-        var button = UIFactory.CreateButton(panel, "Step " + label, SpriteArt.Button(Palette.Blue, Palette.BlueDark), Color.White, label, 48);
+        var button = UIKit.Button(panel, "Step " + label, KitButton.OK, label, new Vector2(130, 110));
         button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(130, 110), new Vector2(x, 50));
-        button.OnClick.AddListener(onClick);
+        button.onPress.AddListener(onClick);
     }
 }

@@ -6,6 +6,7 @@ using Brawler.Game.Audio;
 using Brawler.Game.Content.Art;
 using Brawler.Game.Data;
 using Brawler.Game.Menu;
+using Brawler.Game.UI;
 
 namespace Brawler.Game.Content;
 
@@ -37,7 +38,7 @@ public static class MainSceneBuilder
         var effects = new GameObject("Shop Effects");
         effects.SetActive(false);
 
-        var canvas = UIFactory.CreateCanvas("Menu Canvas");
+        var canvas = UIKit.Layer("Menu Canvas", 0);
         var root = canvas.Transform;
         var menu = canvas.GameObject.AddComponent<MainUIController>();
         menu.data = content.PlayerLooks;
@@ -55,6 +56,7 @@ public static class MainSceneBuilder
         effects.SetActive(true);
         BuildPlayButton(root, menu);
         BuildTestControls(root, menu, content.Levels.Count);
+        UIKit.MessageLayer();
     }
 
     /// <summary>The menu and the match share one save owner that outlives the scene.</summary>
@@ -70,10 +72,10 @@ public static class MainSceneBuilder
     private static void BuildTopBar(Transform root, MainUIController menu, DataController data)
     {
         RoundButton(root, "Setting Button", MenuArt.Gear, Palette.BlueDark, new Vector2(0, 1), new Vector2(100, -100), 130, null)
-            .OnClick.AddListener(menu.OnSettingPopupShow);
+            .onPress.AddListener(menu.OnSettingPopupShow);
         var flag = RoundButton(root, "Flag Button", SpriteArt.Flag(data.playerData.FlagIndex), Palette.BlueDark, new Vector2(0, 1),
             new Vector2(250, -100), 130, null);
-        flag.OnClick.AddListener(menu.OnFlagPopupShow);
+        flag.onPress.AddListener(menu.OnFlagPopupShow);
 
         var coinPanel = UIFactory.CreateImage(root, "Coin Panel", SpriteArt.Panel, Color.White);
         coinPanel.RectTransform.Place(new Vector2(1f, 1f), new Vector2(380, 110), new Vector2(-40, -45));
@@ -114,18 +116,18 @@ public static class MainSceneBuilder
 
     private static void BuildSideButtons(Transform root, MainUIController menu)
     {
-        SideButton(root, "Daily Button", MenuArt.Gift(Palette.Red, Palette.Yellow), "DAILY", 0, 0).OnClick.AddListener(menu.OnDailyPopupShow);
-        SideButton(root, "Mission Button", MenuArt.Missions, "MISSIONS", 0, 1).OnClick.AddListener(menu.OnMissionPopupShow);
-        SideButton(root, "Free Gift Button", MenuArt.Gift(Palette.Blue, Palette.Gold), "FREE GIFT", 0, 2).OnClick.AddListener(menu.OnFreeGiftPopupShow);
-        SideButton(root, "Lucky Button", MenuArt.Wheel, "SPIN", 1, 0).OnClick.AddListener(() => menu.OnLuckyPopupShow(true));
-        SideButton(root, "Exchange Button", MenuArt.Exchange, "X2 COINS", 1, 1).OnClick.AddListener(menu.OnFreeExPopupShow);
+        SideButton(root, "Daily Button", MenuArt.Gift(Palette.Red, Palette.Yellow), "DAILY", 0, 0).onPress.AddListener(menu.OnDailyPopupShow);
+        SideButton(root, "Mission Button", MenuArt.Missions, "MISSIONS", 0, 1).onPress.AddListener(menu.OnMissionPopupShow);
+        SideButton(root, "Free Gift Button", MenuArt.Gift(Palette.Blue, Palette.Gold), "FREE GIFT", 0, 2).onPress.AddListener(menu.OnFreeGiftPopupShow);
+        SideButton(root, "Lucky Button", MenuArt.Wheel, "SPIN", 1, 0).onPress.AddListener(() => menu.OnLuckyPopupShow(true));
+        SideButton(root, "Exchange Button", MenuArt.Exchange, "X2 COINS", 1, 1).onPress.AddListener(menu.OnFreeExPopupShow);
         var clock = SideButton(root, "Clock Button", MenuArt.Clock, "", 1, 2);
-        clock.OnClick.AddListener(menu.OnButtonClock);
+        clock.onPress.AddListener(menu.OnButtonClock);
         menu.txtTime = clock.GameObject.Transform.Find("Caption")?.GameObject.GetComponent<Text>();
     }
 
     /// <summary>A round icon button down the left (column 0) or right (column 1) edge, with its caption under it.</summary>
-    private static Button SideButton(Transform root, string name, Engine.Rendering.Sprite icon, string caption, int column, int row)
+    private static UIButtonSimple SideButton(Transform root, string name, Engine.Rendering.Sprite icon, string caption, int column, int row)
     {
         var anchor = new Vector2(column, 1);
         var offset = new Vector2(column == 0 ? 110 : -110, -470 - row * 215);
@@ -133,11 +135,12 @@ public static class MainSceneBuilder
         return button;
     }
 
-    private static Button RoundButton(Transform root, string name, Engine.Rendering.Sprite icon, Color face, Vector2 anchor, Vector2 offset,
+    private static UIButtonSimple RoundButton(Transform root, string name, Engine.Rendering.Sprite icon, Color face, Vector2 anchor, Vector2 offset,
         float size, string? caption)
     {
-        var button = UIFactory.CreateButton(root, name, SpriteArt.Circle, face);
-        button.GetComponent<RectTransform>()!.Place(anchor, new Vector2(size, size), offset, new Vector2(0.5f, 0.5f));
+        var disc = UIFactory.CreateImage(root, name, SpriteArt.Circle, face);
+        disc.RectTransform.Place(anchor, new Vector2(size, size), offset, new Vector2(0.5f, 0.5f));
+        var button = disc.GameObject.AddComponent<UIButtonSimple>();
         var rim = UIFactory.CreateImage(button.Transform, "Rim", SpriteArt.Ring, Color.White.WithAlpha(0.9f));
         rim.RaycastTarget = false;
         rim.RectTransform.Stretch();
@@ -156,10 +159,10 @@ public static class MainSceneBuilder
     private static void BuildCarouselControls(Transform root, MainUIController menu, int count)
     {
         var pre = Arrow(root, "Pre Button", -1);
-        pre.OnClick.AddListener(menu.OnButtonPre);
+        pre.onPress.AddListener(menu.OnButtonPre);
         pre.GameObject.SetActive(false);
         var next = Arrow(root, "Next Button", 1);
-        next.OnClick.AddListener(menu.OnButtonNext);
+        next.onPress.AddListener(menu.OnButtonNext);
         menu.preButton = pre.GameObject;
         menu.nextButton = next.GameObject;
 
@@ -179,10 +182,11 @@ public static class MainSceneBuilder
         }
     }
 
-    private static Button Arrow(Transform root, string name, int direction)
+    private static UIButtonSimple Arrow(Transform root, string name, int direction)
     {
-        var button = UIFactory.CreateButton(root, name, SpriteArt.Circle, Palette.Ink.WithAlpha(0.45f));
-        button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(120, 120), new Vector2(direction * 235, 1080), new Vector2(0.5f, 0.5f));
+        var disc = UIFactory.CreateImage(root, name, SpriteArt.Circle, Palette.Ink.WithAlpha(0.45f));
+        disc.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(120, 120), new Vector2(direction * 235, 1080), new Vector2(0.5f, 0.5f));
+        var button = disc.GameObject.AddComponent<UIButtonSimple>();
         var chevron = UIFactory.CreateImage(button.Transform, "Chevron", MenuArt.Chevron, Color.White);
         chevron.RaycastTarget = false;
         chevron.RectTransform.Stretch(30, 28, 26, 28);
@@ -192,17 +196,18 @@ public static class MainSceneBuilder
 
     private static void BuildPlayButton(Transform root, MainUIController menu)
     {
-        var play = UIFactory.CreateButton(root, "Play Button", SpriteArt.Button(PlayFace, Palette.GreenDark), Color.White, "PLAY", 96);
+        var play = UIKit.Button(root.GetComponent<RectTransform>()!, "Play Button", PlayFace, Palette.GreenDark, "PLAY", new Vector2(600, 200));
         play.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(600, 200), new Vector2(0, 160), new Vector2(0.5f, 0.5f));
-        play.OnClick.AddListener(menu.OnButtonPlay);
+        play.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = KitType.Display * 0.8f;
+        play.onPress.AddListener(menu.OnButtonPlay);
     }
 
     /// <summary>The developer controls: 5000 coins, and a panel that starts any level. Off unless the settings turn them on.</summary>
     private static void BuildTestControls(Transform root, MainUIController menu, int levelCount)
     {
-        var gold = UIFactory.CreateButton(root, "Test Gold Button", SpriteArt.Button(Palette.Yellow, Palette.YellowDark), Color.White, "+5000", 40);
+        var gold = UIKit.Button(root.GetComponent<RectTransform>()!, "Test Gold Button", KitButton.Primary, "+5000", new Vector2(200, 80));
         gold.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(200, 80), new Vector2(-140, -200), new Vector2(0.5f, 0.5f));
-        gold.OnClick.AddListener(menu.btnGoldTest_Onclick);
+        gold.onPress.AddListener(menu.btnGoldTest_Onclick);
         gold.GameObject.SetActive(false);
         menu.btnTestGold = gold.GameObject;
         menu.panelTestLevel = LevelTestPanel.Create(root, menu, levelCount).GameObject;

@@ -41,11 +41,11 @@ public static class MainSceneShop
         (shop.dameImg, shop.dameLevelTxt) = StatRow(owned.Transform, "Damage", SpriteArt.ItemIcon(0), Palette.Red, -150);
         (shop.hpImg, shop.hpLevelTxt) = StatRow(owned.Transform, "Health", MenuArt.Heart, Palette.Green, -232);
 
-        var upgrade = UIFactory.CreateButton(owned.Transform, "Upgrade Button", SpriteArt.Button(Palette.Yellow, Palette.YellowDark), Color.White);
+        var upgrade = UIKit.Button(owned, "Upgrade Button", KitButton.Primary, "UPGRADE", new Vector2(600, 130));
         upgrade.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(600, 130), new Vector2(0, 84), new Vector2(0.5f, 0.5f));
-        var label = UIFactory.CreateText(upgrade.Transform, "Label", "UPGRADE", 54, Color.White, TextAnchor.MiddleLeft);
+        var label = upgrade.GetComponentInChildren<Text>(includeInactive: true)!;
+        label.Alignment = TextAnchor.MiddleLeft;
         label.RectTransform.Stretch(44, 10, 250, 0);
-        label.OutlineColor = Palette.Ink.WithAlpha(0.6f);
         var coin = UIFactory.CreateImage(upgrade.Transform, "Coin", SpriteArt.Coin, Color.White);
         coin.RaycastTarget = false;
         coin.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(64, 64), new Vector2(-190, 4), new Vector2(0.5f, 0.5f));
@@ -92,18 +92,12 @@ public static class MainSceneShop
         amount.OutlineColor = Palette.Ink;
         shop.buyTxt = amount;
 
-        var buy = UIFactory.CreateButton(locked.Transform, "Buy Button", SpriteArt.Button(Palette.Green, Palette.GreenDark), Color.White, "BUY", 60);
+        var buy = UIKit.Button(locked, "Buy Button", KitButton.Yes, "BUY", new Vector2(400, 130));
         buy.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(400, 130), new Vector2(-220, 84), new Vector2(0.5f, 0.5f));
         shop.btnBuy = buy;
 
-        var tryButton = UIFactory.CreateButton(locked.Transform, "Try Button", SpriteArt.Button(Palette.Blue, Palette.BlueDark), Color.White);
+        var tryButton = UIKit.Button(locked, "Try Button", KitButton.Video, "TRY", new Vector2(400, 130));
         tryButton.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(400, 130), new Vector2(220, 84), new Vector2(0.5f, 0.5f));
-        var video = UIFactory.CreateImage(tryButton.Transform, "Video", MenuArt.Video, Color.White);
-        video.RaycastTarget = false;
-        video.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(84, 84), new Vector2(40, 4), new Vector2(0f, 0.5f));
-        var label = UIFactory.CreateText(tryButton.Transform, "Text", "TRY", 60, Color.White);
-        label.RectTransform.Stretch(100, 10, 10, 0);
-        label.OutlineColor = Palette.Ink.WithAlpha(0.6f);
         shop.btnTry = tryButton;
         shop.unlockPanel = locked.GameObject;
     }

@@ -7,6 +7,7 @@ using Brawler.Game.Characters;
 using Brawler.Game.Content;
 using Brawler.Game.Data;
 using Brawler.Game.Frame;
+using Brawler.Game.UI;
 using BriselSDK;
 
 namespace Brawler.Game.Menu;
@@ -29,9 +30,9 @@ public sealed class UpgradeController : Behaviour
     public GameObject? upgradePanel;
     public GameObject? unlockPanel;
     public const int LEVEL_MAX = ShopRules.LevelMax;
-    public Button? btnUpgrade;
-    public Button? btnBuy;
-    public Button? btnTry;
+    public UIButtonSimple? btnUpgrade;
+    public UIButtonSimple? btnBuy;
+    public UIButtonSimple? btnTry;
     public FxPlayer? upgradeEffect;
     public FxPlayer? buyEffect;
     public Text? UpgradeTxt;
@@ -183,11 +184,11 @@ public sealed class UpgradeController : Behaviour
     private static string LevelText(float level, float stat) =>
         Number(level) + "/" + LEVEL_MAX + "  (" + MathF.Round(stat).ToString(CultureInfo.InvariantCulture) + ")";
 
-    private static void Rebind(Button? button, Action action)
+    private static void Rebind(UIButtonSimple? button, Action action)
     {
         if (!button.Exists()) return;
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(action);
+        button.onPress.RemoveAllListeners();
+        button.onPress.AddListener(action);
     }
 
     private static void PlayClick() => PlaySfx(MusicManager.Instance?.sfxClickButton);

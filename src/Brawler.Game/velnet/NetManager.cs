@@ -40,7 +40,11 @@ public sealed class NetManager
     }
 
     /// <summary>Makes the connection for a URI; the game's is the Socket.IO client, delivering on the main thread.</summary>
-    public static Func<string, SocketClientOptions, ISocketClient> ConnectionFactory { get; set; } = CreateSocketIO;
+    public static Func<string, SocketClientOptions, ISocketClient> ConnectionFactory
+    {
+        get => Brawler.Game.Frame.GameState.Current.ConnectionFactory;
+        set => Brawler.Game.Frame.GameState.Current.ConnectionFactory = value;
+    }
 
     private static string QueuePath => Application.PersistentDataPath + QueueFileName;
 
@@ -118,6 +122,12 @@ public sealed class NetManager
         Start(uri);
     }
 
+    /// <summary>Closes the connection of a runtime that ends, so nothing of it stays open.</summary>
+    internal static void DestroyFor(Runtime runtime)
+    {
+        if (s_instance is not null && ReferenceEquals(s_instance._runtime, runtime)) Destroy();
+    }
+
     public static void Destroy()
     {
         if (s_instance is null) return;
@@ -145,6 +155,7 @@ public sealed class NetManager
     public void ReadFile()
     {
         string path = QueuePath;
+        AtomicFile.RemoveStaleTemporaries(path);
         try
         {
             if (!File.Exists(path)) return;
@@ -187,7 +198,7 @@ public sealed class NetManager
 
     public static byte[] FileToByteArray(string fileName) => File.ReadAllBytes(fileName);
 
-    private static ISocketClient CreateSocketIO(string uri, SocketClientOptions options)
+    internal static ISocketClient CreateSocketIO(string uri, SocketClientOptions options)
     {
         var dispatcher = Runtime.Current.Dispatcher;
         return new SocketIOConnection(uri, options, dispatcher.Post);
@@ -239,8 +250,10 @@ public sealed class NetManager
             object? payload = args.Count > 0 ? args[0] : null;
             try
             {
+                // A missing payload is dropped like one that does not decode: a message without its fields
+                // would otherwise act on defaults (an account code of 0, every log kind switched off).
                 if (payload is IDictionary<string, object?> map) DictionaryUtils.Decode(message, map);
-                else if (payload is not null) throw new InvalidDataException("the payload is not an object");
+                else throw new InvalidDataException(payload is null ? "the payload is missing" : "the payload is not an object");
             }
             catch (Exception e) when (e is InvalidDataException or FormatException or InvalidCastException or OverflowException or ArgumentException)
             {

@@ -11,7 +11,8 @@ using Brawler.Game.Menu;
 namespace Brawler.Game.Tests.Menu;
 
 /// <summary>The real menu scene on the headless host, with a save set up first and the scenes it leaves for recorded.</summary>
-public abstract class MenuTest : GameRuntimeTest
+public abstract class MenuTest(NetworkReachability reachability = NetworkReachability.ReachableViaLocalAreaNetwork)
+    : GameRuntimeTest(reachability: reachability)
 {
     protected List<string> Loads { get; } = [];
 
@@ -63,27 +64,12 @@ public abstract class MenuTest : GameRuntimeTest
     protected static string TextOf(string name, string? under = null) =>
         (under is null ? Find(name) : Find(under).Transform.Find(name)!.GameObject).GetComponent<Text>()!.Value;
 
-    /// <summary>Presses and releases the mouse over a control, one frame each, as a player clicks it.</summary>
-    protected void Click(string name)
-    {
-        var rect = Find(name).GetComponent<RectTransform>()!;
-        Assert.True(rect.GameObject.ActiveInHierarchy, name + " is hidden");
-        var input = Rt.GetSystem<InputSystem>();
-        input.Pending.MousePosition = rect.CanvasRect.Center * rect.Canvas!.ScaleFactor;
-        input.Pending.MouseButtons[0] = true;
-        Rt.Step();
-        input.Pending.MouseButtons[0] = false;
-        Rt.Step();
-    }
+    protected ScreenDriver Screen => field ??= new ScreenDriver(Rt);
 
-    protected void PressKey(KeyCode key)
-    {
-        var input = Rt.GetSystem<InputSystem>();
-        input.Pending.Keys.Add(key);
-        Rt.Step();
-        input.Pending.Keys.Remove(key);
-        Rt.Step();
-    }
+    /// <summary>Presses and releases the mouse over a control, one frame each, as a player clicks it.</summary>
+    protected void Click(string name) => Screen.Click(name);
+
+    protected void PressKey(KeyCode key) => Screen.Key(key);
 
     /// <summary>The clips sounding now, by name.</summary>
     protected List<string> Sounding() =>

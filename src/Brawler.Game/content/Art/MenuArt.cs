@@ -110,14 +110,6 @@ public static class MenuArt
         p.FillPolygon([new(34, 10), new(98, 64), new(34, 118), new(18, 100), new(62, 64), new(18, 28)], Color.White);
     });
 
-    /// <summary>A play triangle on a film badge: watch a video.</summary>
-    public static Sprite Video => Cached("video", p =>
-    {
-        p.FillRoundedRect(8, 24, 112, 80, 18, Palette.RedDark);
-        p.FillRoundedRect(12, 26, 104, 72, 16, Palette.Red);
-        p.FillPolygon([new(50, 40), new(88, 62), new(50, 84)], Color.White);
-    });
-
     private static Sprite Cached(string key, Action<PixelPainter> paint) => s_cache.GetOrAdd(key, k =>
     {
         var texture = new Texture("menu-" + k, Size, Size);
