@@ -88,8 +88,6 @@ public static class MainSceneBuilder
 
         var strip = UIFactory.CreateRect(root, "Level Strip");
         strip.Place(new Vector2(0.5f, 1f), new Vector2(640, 170), new Vector2(0, -255), new Vector2(0.5f, 0.5f));
-        var line = UIFactory.CreateImage(strip.Transform, "Line", SpriteArt.RoundedBar, Palette.Ink.WithAlpha(0.7f));
-        line.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(420, 18), new Vector2(0, -10));
         menu.before = LevelBubble(strip.Transform, "Before", -210, 96, Palette.GreyDark);
         menu.after = LevelBubble(strip.Transform, "After", 210, 96, Palette.GreyDark);
         menu.current = LevelBubble(strip.Transform, "Current", 0, 140, Palette.YellowDark);
@@ -105,6 +103,13 @@ public static class MainSceneBuilder
         bubble.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(size, size), new Vector2(x, -10));
         // The first and the last level have no neighbour on one side: no empty bubble there.
         bubble.GameObject.AddComponent<HiddenWhileEmpty>();
+        if (x != 0)
+        {
+            // The link to the current level goes with its bubble.
+            var link = UIFactory.CreateImage(bubble.Transform, "Link", SpriteArt.RoundedBar, Palette.Ink.WithAlpha(0.7f));
+            link.RaycastTarget = false;
+            link.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(MathF.Abs(x), 18), new Vector2(-x / 2, 0));
+        }
         var ring = UIFactory.CreateImage(bubble.Transform, "Ring", SpriteArt.Ring, Color.White.WithAlpha(0.85f));
         ring.RaycastTarget = false;
         ring.RectTransform.Stretch();
