@@ -58,6 +58,12 @@ public static class PopupShots
             Stages("menu-item-show", () => popup.ShowMessageItem("You get", -1, 250));
             Stages("menu-item-hide", popup.Hide);
             Stages("menu-yesno-show", () => popup.ShowUp("Watch a video to double your prize?", true, false, AnimationPopupType.OnTopDown));
+            var keys = rt.GetSystem<Brawler.Engine.Input.InputSystem>().Pending.Keys;
+            keys.Add(Brawler.Engine.Input.KeyCode.Tab);
+            rt.Step();
+            keys.Remove(Brawler.Engine.Input.KeyCode.Tab);
+            rt.RunFrames(20);
+            Shoot("menu-yesno-focus");
             Stages("menu-yesno-hide", popup.Hide);
 
             SceneManager.LoadScene(SceneNames.GamePlay);

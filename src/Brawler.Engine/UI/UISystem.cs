@@ -42,6 +42,8 @@ public sealed class UISystem : RuntimeSystem
         if (_canvases.Contains(canvas)) return;
         canvas.RegistrationOrder = ++_registrations;
         _canvases.Add(canvas);
+        // Where there are screens, the keyboard and gamepad can reach their buttons.
+        Runtime.GetSystem<UINavigation>();
     }
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);

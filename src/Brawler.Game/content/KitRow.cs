@@ -8,7 +8,12 @@ public sealed class KitRow : Behaviour
 {
     public float spacing = 40f;
 
-    protected override void LateUpdate()
+    // Laid out as soon as the row comes up, so its first frame already looks right, then every frame.
+    protected override void OnEnable() => Arrange();
+
+    protected override void LateUpdate() => Arrange();
+
+    public void Arrange()
     {
         var t = Transform;
         float total = 0f;
