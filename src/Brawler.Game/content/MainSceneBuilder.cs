@@ -18,6 +18,7 @@ namespace Brawler.Game.Content;
 public static class MainSceneBuilder
 {
     public const float SideButtonSize = 150;
+    public const float CurrentBubble = 140;
     public static readonly Color PlayFace = Palette.Green;
 
     public static void Build(Scene scene)
@@ -90,7 +91,7 @@ public static class MainSceneBuilder
         strip.Place(new Vector2(0.5f, 1f), new Vector2(640, 170), new Vector2(0, -255), new Vector2(0.5f, 0.5f));
         menu.before = LevelBubble(strip.Transform, "Before", -210, 96, Palette.GreyDark);
         menu.after = LevelBubble(strip.Transform, "After", 210, 96, Palette.GreyDark);
-        menu.current = LevelBubble(strip.Transform, "Current", 0, 140, Palette.YellowDark);
+        menu.current = LevelBubble(strip.Transform, "Current", 0, CurrentBubble, Palette.YellowDark);
         var caption = UIFactory.CreateText(strip.Transform, "Caption", "LEVEL", 36, Color.White);
         caption.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(300, 50), new Vector2(0, 6), new Vector2(0.5f, 0.5f));
         caption.OutlineColor = Palette.Ink;
@@ -108,7 +109,8 @@ public static class MainSceneBuilder
             // The link to the current level goes with its bubble.
             var link = UIFactory.CreateImage(bubble.Transform, "Link", SpriteArt.RoundedBar, Palette.Ink.WithAlpha(0.7f));
             link.RaycastTarget = false;
-            link.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(MathF.Abs(x), 18), new Vector2(-x / 2, 0));
+            var span = MathF.Abs(x) - size / 2 - CurrentBubble / 2 + 20;
+            link.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(span, 18), new Vector2(-MathF.Sign(x) * (size / 2 - 10 + span / 2), 0));
         }
         var ring = UIFactory.CreateImage(bubble.Transform, "Ring", SpriteArt.Ring, Color.White.WithAlpha(0.85f));
         ring.RaycastTarget = false;

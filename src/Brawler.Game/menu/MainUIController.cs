@@ -45,8 +45,13 @@ public sealed class MainUIController : Behaviour
 
     private static DataController Data => DataController.Instance!;
 
+    private bool _focusShown;
+    private Func<bool>? _ownsKeys;
+
     protected override void Start()
     {
+        _ownsKeys = OwnsKeys;
+        Navigation.SidewaysTaken = _ownsKeys;
         isTestUI = Prefs.GetInt(IsTestUIKey, 0) == 1;
         btnTestGold?.SetActive(isTestUI);
         var music = MusicManager.Instance;
@@ -71,12 +76,25 @@ public sealed class MainUIController : Behaviour
     protected override void Update()
     {
         if (txtTime.Exists()) txtTime.Value = ClockBonus.Text(Data.playerData.timeCountDown);
-        // The menu's own keys wait while a screen or a message is open over it.
-        if (screens.AnyOpen() || MenuMessage.IsOpen) return;
-        if (Input.GetKeyDown(KeyCode.LeftArrow)) OnButtonPre();
-        else if (Input.GetKeyDown(KeyCode.RightArrow)) OnButtonNext();
-        else if (Input.GetKeyDown(KeyCode.Return)) OnButtonPlay();
+        if (!OwnsKeys()) return;
+        var input = Runtime.Current.GetSystem<InputSystem>();
+        if (input.GetKeyDown(KeyCode.LeftArrow) || input.GetGamepadButtonDown(GamepadButton.DpadLeft)) OnButtonPre();
+        else if (input.GetKeyDown(KeyCode.RightArrow) || input.GetGamepadButtonDown(GamepadButton.DpadRight)) OnButtonNext();
+        // Enter is play until the player shows the focus ring (up, down or Tab); then it presses the focused button.
+        else if (input.GetKeyDown(KeyCode.Return) && !_focusShown) OnButtonPlay();
     }
+
+    protected override void LateUpdate() => _focusShown = Navigation.Visible && Navigation.Focused is not null;
+
+    protected override void OnDestroy()
+    {
+        if (Runtime.HasCurrent && Navigation.SidewaysTaken == _ownsKeys) Navigation.SidewaysTaken = null;
+    }
+
+    /// <summary>The menu's own keys wait while a screen or a message is open over it.</summary>
+    private bool OwnsKeys() => IsActiveAndEnabled && !screens.AnyOpen() && !MenuMessage.IsOpen && !(panelTestLevel?.ActiveSelf ?? false);
+
+    private static UINavigation Navigation => Runtime.Current.GetSystem<UINavigation>();
 
     private void FillLevelStrip(int level)
     {

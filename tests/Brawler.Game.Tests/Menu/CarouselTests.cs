@@ -133,6 +133,29 @@ public class CarouselTests : MenuTest
         Assert.Equal([Brawler.Game.Frame.SceneNames.GamePlay], Loads);
     }
 
+    [Fact]
+    public void With_the_focus_ring_shown_the_arrows_still_slide_and_enter_presses_the_focused_button()
+    {
+        var daily = 0;
+        OpenMenu(arrange: menu => menu.screens.ShowDailyGift = () => daily++);
+        SettleSlide();
+        var focus = Rt.GetSystem<Engine.UI.UINavigation>();
+        PressKey(KeyCode.DownArrow);
+        PressKey(KeyCode.DownArrow);
+        Assert.True(focus.Visible);
+        Assert.Equal("Daily Button", focus.Focused?.Name);
+
+        PressKey(KeyCode.RightArrow);
+        SettleSlide();
+        Assert.Equal(1, Menu.charIndex);
+        Assert.Equal("Daily Button", focus.Focused?.Name);
+
+        PressKey(KeyCode.Return);
+        Assert.Equal(1, daily);
+        Rt.RunSeconds(0.5f);
+        Assert.Empty(Loads);
+    }
+
     private void Drag(System.Numerics.Vector2 from, float pixels)
     {
         var input = Rt.GetSystem<InputSystem>();
