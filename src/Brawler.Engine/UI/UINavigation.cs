@@ -240,7 +240,7 @@ public sealed class UINavigation : RuntimeSystem
         _press.PointerCurrentRaycast = target;
         _press.ClickTime = Time.UnscaledTime;
         _pressed = target;
-        foreach (var h in target.GetComponents<IPointerDownHandler>()) h.OnPointerDown(_press);
+        foreach (var h in target.GetComponents<IPointerDownHandler>()) PointerDispatch.Send(h, _press, static (h, p) => h.OnPointerDown(p));
     }
 
     private void Release()
@@ -248,9 +248,9 @@ public sealed class UINavigation : RuntimeSystem
         var target = _pressed!;
         _pressed = null;
         if (!target.Exists()) return;
-        foreach (var h in target.GetComponents<IPointerUpHandler>()) h.OnPointerUp(_press);
+        foreach (var h in target.GetComponents<IPointerUpHandler>()) PointerDispatch.Send(h, _press, static (h, p) => h.OnPointerUp(p));
         if (target == Focused && IsReachable(target))
-            foreach (var h in target.GetComponents<IPointerClickHandler>()) h.OnPointerClick(_press);
+            foreach (var h in target.GetComponents<IPointerClickHandler>()) PointerDispatch.Send(h, _press, static (h, p) => h.OnPointerClick(p));
         _press.PointerPress = null;
     }
 
@@ -260,7 +260,7 @@ public sealed class UINavigation : RuntimeSystem
         if (_pressed is not { } target) return;
         _pressed = null;
         if (target.Exists())
-            foreach (var h in target.GetComponents<IPointerUpHandler>()) h.OnPointerUp(_press);
+            foreach (var h in target.GetComponents<IPointerUpHandler>()) PointerDispatch.Send(h, _press, static (h, p) => h.OnPointerUp(p));
     }
 
     /// <summary>The object that would take a click landing on <paramref name="start"/>: the nearest live click handler upwards.</summary>
