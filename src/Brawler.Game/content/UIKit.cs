@@ -239,7 +239,9 @@ public static class UIKit
     {
         FocusLayer();
         var layer = Layer("Message Layer", PopupOrder);
-        var (popup, panel) = Popup<MessagePopup>(layer.Transform, "MessagePopup", "NOTICE", MessageSize);
+        // The back key does not dismiss a message: its OK often carries the caller's continuation (a prize is
+        // credited on OK), which a plain hide would skip. Enter or A on the focused OK confirms it instead.
+        var (popup, panel) = Popup<MessagePopup>(layer.Transform, "MessagePopup", "NOTICE", MessageSize, closedOnEsc: false);
         Well(panel.Body).Transform.SetSiblingIndex(0);
         var (icon, count) = CountLine(panel.Body, "Count Line", SpriteArt.Coin, "", 150f);
         popup.IconImg = icon;

@@ -111,6 +111,8 @@ public class PopupTests : GameRuntimeTest
     [Fact]
     public void The_back_key_waits_for_the_show_and_restarts_a_running_hide()
     {
+        Assert.False(_popup.IsClosedOnEsc);
+        _popup.IsClosedOnEsc = true;
         _popup.ShowUp("Hi", false, true, AnimationPopupType.OnTopDown);
         _screen.Key(KeyCode.Escape);
         Assert.True(_popup.content!.GameObject.ActiveSelf);
