@@ -84,9 +84,9 @@ public static class UIKit
         var button = Button(parent, name, face, edge, label, size ?? ButtonSize);
         if (kind == KitButton.Video)
         {
-            var badge = VideoBadge(button.Transform);
+            var badge = Icon(button.Transform, "Video Badge", KitArt.VideoBadgeLight, 96f);
             badge.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(96, 76), new Vector2(24, 4), new Vector2(0f, 0.5f));
-            var text = button.GetComponentInChildren<Text>()!;
+            var text = button.GetComponentInChildren<Text>(includeInactive: true)!;
             text.RectTransform.Stretch(120, 14, 20, 0);
         }
         return button;

@@ -197,6 +197,19 @@ public class PopupTests : GameRuntimeTest
     }
 
     [Fact]
+    public void A_popup_shown_in_the_frame_it_was_made_drops_in_from_above_its_resting_place()
+    {
+        var layer = UIKit.Layer("Shop", UIKit.PopupOrder + 1);
+        var (shop, panel) = UIKit.Popup<SimplePopup>(layer.Transform, "Shop", "SHOP", new Vector2(900, 1200));
+        panel.Root.AnchoredPosition = new Vector2(0, -100);
+        shop.ShowPopup(AnimationPopupType.OnTopDown);
+        Assert.Equal(300f, panel.Root.AnchoredPosition.Y, 3);
+        _screen.Until(() => shop.IsActive);
+        Assert.Equal(-100f, shop.contentStartY);
+        Assert.Equal(-100f, panel.Root.AnchoredPosition.Y, 3);
+    }
+
+    [Fact]
     public void A_popup_shown_one_way_after_a_hide_the_other_way_still_comes_to_rest()
     {
         _popup.ShowUp("Hi", false, true, AnimationPopupType.OnFade);
