@@ -29,6 +29,12 @@ public sealed class UINavigation : RuntimeSystem
     /// <summary>Whether the focus is shown: the keyboard or gamepad was used last.</summary>
     public bool Visible { get; private set; }
 
+    /// <summary>
+    /// While this answers true, left and right (arrow keys and d-pad) belong to the screen itself (a carousel
+    /// that slides with them) and neither move nor show the focus.
+    /// </summary>
+    public Func<bool>? SidewaysTaken { get; set; }
+
     /// <summary>Moves the focus to a button (shown or not); none clears it.</summary>
     public void Focus(GameObject? target)
     {
@@ -149,6 +155,7 @@ public sealed class UINavigation : RuntimeSystem
         bool arrows = !StickTakesKeys();
         if (input.GetGamepadButtonDown(GamepadButton.DpadUp) || (arrows && input.GetKeyDown(KeyCode.UpArrow))) return Vector2.UnitY;
         if (input.GetGamepadButtonDown(GamepadButton.DpadDown) || (arrows && input.GetKeyDown(KeyCode.DownArrow))) return -Vector2.UnitY;
+        if (SidewaysTaken?.Invoke() ?? false) return Vector2.Zero;
         if (input.GetGamepadButtonDown(GamepadButton.DpadLeft) || (arrows && input.GetKeyDown(KeyCode.LeftArrow))) return -Vector2.UnitX;
         if (input.GetGamepadButtonDown(GamepadButton.DpadRight) || (arrows && input.GetKeyDown(KeyCode.RightArrow))) return Vector2.UnitX;
         return Vector2.Zero;
@@ -233,7 +240,7 @@ public sealed class UINavigation : RuntimeSystem
         _press.PointerCurrentRaycast = target;
         _press.ClickTime = Time.UnscaledTime;
         _pressed = target;
-        foreach (var h in target.GetComponents<IPointerDownHandler>()) h.OnPointerDown(_press);
+        foreach (var h in target.GetComponents<IPointerDownHandler>()) PointerDispatch.Send(h, _press, static (h, p) => h.OnPointerDown(p));
     }
 
     private void Release()
@@ -241,9 +248,9 @@ public sealed class UINavigation : RuntimeSystem
         var target = _pressed!;
         _pressed = null;
         if (!target.Exists()) return;
-        foreach (var h in target.GetComponents<IPointerUpHandler>()) h.OnPointerUp(_press);
+        foreach (var h in target.GetComponents<IPointerUpHandler>()) PointerDispatch.Send(h, _press, static (h, p) => h.OnPointerUp(p));
         if (target == Focused && IsReachable(target))
-            foreach (var h in target.GetComponents<IPointerClickHandler>()) h.OnPointerClick(_press);
+            foreach (var h in target.GetComponents<IPointerClickHandler>()) PointerDispatch.Send(h, _press, static (h, p) => h.OnPointerClick(p));
         _press.PointerPress = null;
     }
 
@@ -253,7 +260,7 @@ public sealed class UINavigation : RuntimeSystem
         if (_pressed is not { } target) return;
         _pressed = null;
         if (target.Exists())
-            foreach (var h in target.GetComponents<IPointerUpHandler>()) h.OnPointerUp(_press);
+            foreach (var h in target.GetComponents<IPointerUpHandler>()) PointerDispatch.Send(h, _press, static (h, p) => h.OnPointerUp(p));
     }
 
     /// <summary>The object that would take a click landing on <paramref name="start"/>: the nearest live click handler upwards.</summary>
