@@ -17,6 +17,9 @@ public sealed class FreeExChangePopup : SimplePopup
     /// <summary>Prize pictures: 0 the coin, i the gift i of the free gift row (item i - 1).</summary>
     public Sprite[] lsItem = [];
 
+    /// <summary>The way out when the offer is shown on its own, without its Yes and No.</summary>
+    public GameObject? closeButton;
+
     /// <summary>The offer of the current runtime's scene; set when it first starts.</summary>
     public static FreeExChangePopup? Instance
     {
@@ -47,4 +50,16 @@ public sealed class FreeExChangePopup : SimplePopup
     }
 
     public override void ShowPopup(AnimationPopupType type) => ShowUp(null, false, false, type);
+
+    /// <summary>
+    /// As an offer (Yes and No) it is answered, not dismissed: no close button and no back key, which would
+    /// drop the prize that No still pays. Shown on its own it closes like any popup.
+    /// </summary>
+    public override void ShowUp(string? content, bool isYesNo, bool isStatus, AnimationPopupType type)
+    {
+        var plain = !isYesNo && !isStatus;
+        closeButton?.SetActive(plain);
+        IsClosedOnEsc = plain;
+        base.ShowUp(content, isYesNo, isStatus, type);
+    }
 }

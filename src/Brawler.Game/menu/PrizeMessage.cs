@@ -5,7 +5,7 @@ namespace Brawler.Game.Menu;
 
 /// <summary>
 /// The prize message every reward screen ends in: the scene's message popup with the prize's icon and count,
-/// whose OK pays the prize. The back key does not close it, since a prize is only paid by OK.
+/// whose OK pays the prize (the back key does not dismiss the message popup).
 /// </summary>
 public static class PrizeMessage
 {
@@ -21,8 +21,5 @@ public static class PrizeMessage
 
         message.ShowMessageItem(text, idItem, count);
         message.SetOnButtonOK(credit);
-        var closedOnEsc = message.IsClosedOnEsc;
-        message.IsClosedOnEsc = false;
-        message.SetOnHidden(() => message.IsClosedOnEsc = closedOnEsc);
     }
 }

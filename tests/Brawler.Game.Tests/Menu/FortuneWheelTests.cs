@@ -153,7 +153,6 @@ public class FortuneWheelTests : RewardScreenTest
         Screen.Click(Message.btnOK!);
         Assert.Equal(800, Record.Gold);
         Screen.Seconds(0.5f);
-        Assert.True(Message.IsClosedOnEsc);
         Screen.Key(Brawler.Engine.Input.KeyCode.Escape);
         Assert.False(Data.luckyWheel.ActiveSelf);
     }

@@ -28,6 +28,9 @@ public static class ExchangeScreen
         plus.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 160), new Vector2(0, 90));
         plus.OutlineColor = Palette.Ink;
         popup.lsItem = UIKit.ItemSprites();
+        var close = UIKit.CloseButton(panel.Root);
+        close.onPress.AddListener(popup.OnCloseButton);
+        popup.closeButton = close.GameObject;
 
         // Yes is the video: say so on the button.
         if (popup.btnYes is { } yes)

@@ -42,6 +42,20 @@ public static class RewardScreens
         return shared with { Missions = missions, FreeGift = freeGift, Flags = flags, Settings = settings };
     }
 
+    /// <summary>Points the menu's buttons at the screens placed for it.</summary>
+    public static void OpenFrom(MenuScreens screens, RewardScreenSet set)
+    {
+        screens.ShowDailyGift = () => set.DailyGift.ShowPopup(AnimationPopupType.OnTopDown);
+        screens.ShowExchange = () => set.Exchange.ShowPopup(AnimationPopupType.OnTopDown);
+        screens.HideExchange = set.Exchange.Hide;
+        if (set.Flags is { } flags) screens.ShowFlags = () => flags.ShowPopup(AnimationPopupType.OnTopDown);
+        if (set.FreeGift is { } freeGift) screens.ShowFreeGift = () => freeGift.ShowPopup(AnimationPopupType.OnTopDown);
+        if (set.Settings is { } settings) screens.ShowSettings = () => settings.ShowPopup(AnimationPopupType.OnTopDown);
+        if (set.Missions is { } missions) screens.ShowMissions = () => missions.ShowPopup(AnimationPopupType.OnTopDown);
+        SimplePopup?[] popups = [set.DailyGift, set.Exchange, set.Flags, set.FreeGift, set.Settings, set.Missions];
+        screens.AnyOpen = () => set.Wheel.GameObject.ActiveSelf || popups.Any(p => p?.content is { } panel && panel.GameObject.ActiveSelf);
+    }
+
     /// <summary>What the victory dialog opens in the match: the daily gift and the wheel, with the offer they use.</summary>
     public static RewardScreenSet PlaceInMatch() => PlaceShared();
 
