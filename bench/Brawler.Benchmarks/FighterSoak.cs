@@ -3,7 +3,6 @@ using Brawler.Engine;
 using Brawler.Game.Content;
 using Brawler.Game.Data;
 using Brawler.Game.Match;
-using Brawler.Game.UI;
 
 namespace Brawler.Benchmarks;
 
@@ -22,7 +21,7 @@ public static class FighterSoak
     public static int Run(int firstLevel, int lastLevel, int seeds, TextWriter output)
     {
         int matches = 0, overlapping = 0, lifted = 0;
-        var outcomes = new Dictionary<GUIName, int>();
+        var outcomes = new SortedDictionary<string, int>(StringComparer.Ordinal);
         float worstGap = float.PositiveInfinity, worstLift = 0;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         for (int level = firstLevel; level <= lastLevel; level++)
@@ -46,19 +45,13 @@ public static class FighterSoak
         return overlapping + lifted == 0 ? 0 : 1;
     }
 
-    private static (GUIName Outcome, float Gap, float Lift, float Seconds) PlayOne(int level, int seed)
+    private static (string Outcome, float Gap, float Lift, float Seconds) PlayOne(int level, int seed)
     {
         var dir = Path.Combine(Path.GetTempPath(), "brawler-fighter-soak");
         using var rt = Runtime.Create(new RuntimeOptions { DataPath = dir, InMemoryPrefs = true, Seed = seed });
         MatchContext.Services = new GameServices();
-        MatchDialogs.Registry = null;
-        MatchDialogs.Reset();
-        MatchDialogs.ClearObservers();
-        GUIName? outcome = null;
-        MatchDialogs.Requested += name =>
-        {
-            if (name is GUIName.VictoryDialog or GUIName.YouDieDialog or GUIName.DefeatDialog) outcome ??= name;
-        };
+        string? outcome = null;
+        MatchRecord.Decided += decided => outcome ??= decided;
         LevelManager.Clear();
         LevelRecords.Spawn(GameContent.Shared);
         GamePlayScene.Register();
@@ -70,8 +63,8 @@ public static class FighterSoak
         rt.Step();
         float gap = float.PositiveInfinity, lift = 0;
         double start = rt.Clock.GameTime;
-        // The level's clock, as the match display would run it, plus the start countdown.
-        float limit = LevelManager.GetLevelData(level)!.timeLevel + 3f;
+        // The level's clock plus the start countdown: a match still going then has run out of time.
+        float limit = LevelManager.GetLevelData(level)!.timeLevel + 5f;
         rt.RunUntil(() =>
         {
             var now = FighterSpacing.Measure();
@@ -79,6 +72,6 @@ public static class FighterSoak
             lift = MathF.Max(lift, now.PlayerLift);
             return outcome is not null;
         }, limit);
-        return (outcome ?? GUIName.DefeatDialog, gap, lift, (float)(rt.Clock.GameTime - start));
+        return (outcome ?? "timeout", gap, lift, (float)(rt.Clock.GameTime - start));
     }
 }
