@@ -29,6 +29,12 @@ public sealed class UINavigation : RuntimeSystem
     /// <summary>Whether the focus is shown: the keyboard or gamepad was used last.</summary>
     public bool Visible { get; private set; }
 
+    /// <summary>
+    /// While this answers true, left and right (arrow keys and d-pad) belong to the screen itself (a carousel
+    /// that slides with them) and neither move nor show the focus.
+    /// </summary>
+    public Func<bool>? SidewaysTaken { get; set; }
+
     /// <summary>Moves the focus to a button (shown or not); none clears it.</summary>
     public void Focus(GameObject? target)
     {
@@ -149,6 +155,7 @@ public sealed class UINavigation : RuntimeSystem
         bool arrows = !StickTakesKeys();
         if (input.GetGamepadButtonDown(GamepadButton.DpadUp) || (arrows && input.GetKeyDown(KeyCode.UpArrow))) return Vector2.UnitY;
         if (input.GetGamepadButtonDown(GamepadButton.DpadDown) || (arrows && input.GetKeyDown(KeyCode.DownArrow))) return -Vector2.UnitY;
+        if (SidewaysTaken?.Invoke() ?? false) return Vector2.Zero;
         if (input.GetGamepadButtonDown(GamepadButton.DpadLeft) || (arrows && input.GetKeyDown(KeyCode.LeftArrow))) return -Vector2.UnitX;
         if (input.GetGamepadButtonDown(GamepadButton.DpadRight) || (arrows && input.GetKeyDown(KeyCode.RightArrow))) return Vector2.UnitX;
         return Vector2.Zero;
