@@ -13,4 +13,11 @@ if (args is ["match-shot", var matchFile, ..])
     ArenaShot.Write(matchFile, match: true, frames: args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 300);
     return;
 }
+// "frame-parts LEVEL [BOTS] [FRAMES]" times the step, the drawing and the swap of a rendered match apart.
+if (args is ["frame-parts", var partsLevel, ..])
+{
+    int? bots = args.Length > 2 && args[2] != "-" ? int.Parse(args[2], CultureInfo.InvariantCulture) : null;
+    FrameParts.Run(int.Parse(partsLevel, CultureInfo.InvariantCulture), bots, args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 600);
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
