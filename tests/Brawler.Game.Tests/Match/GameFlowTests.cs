@@ -13,9 +13,6 @@ public sealed class GameFlowTests : SaveDataTest
     [Fact]
     public void From_the_menu_the_match_scene_builds_the_saved_level()
     {
-        LevelManager.Clear();
-        GameControllerHooks.Reset();
-        MatchContext.Services = new GameServices();
         using var log = Log.Capture();
         GameScenes.Start();
         Rt.RunSeconds(3f);
