@@ -30,7 +30,7 @@ public static class MainSceneBuilder
     public static void Build(GameContent content)
     {
         if (MusicManager.Instance is null) AudioContent.CreateMusicManager();
-        var data = EnsureDataOwner();
+        var data = DataController.EnsureInstance();
 
         MainSceneCarousel.CreateCamera();
         MainSceneCarousel.CreateStage();
@@ -60,16 +60,6 @@ public static class MainSceneBuilder
         BuildPlayButton(root, menu);
         BuildTestControls(root, menu, content.Levels.Count);
         UIKit.MessageLayer();
-    }
-
-    /// <summary>The menu and the match share one save owner that outlives the scene.</summary>
-    private static DataController EnsureDataOwner()
-    {
-        if (DataController.Instance.Exists()) return DataController.Instance!;
-        var go = new GameObject("DataController");
-        var data = go.AddComponent<DataController>();
-        EngineObject.DontDestroyOnLoad(go);
-        return data;
     }
 
     private static void BuildTopBar(Transform root, MainUIController menu, DataController data)

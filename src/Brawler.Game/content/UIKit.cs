@@ -84,7 +84,7 @@ public static class UIKit
         var button = Button(parent, name, face, edge, label, size ?? ButtonSize);
         if (kind == KitButton.Video)
         {
-            var badge = VideoBadge(button.Transform);
+            var badge = Icon(button.Transform, "Video Badge", KitArt.VideoBadgeLight, 96f);
             badge.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(96, 76), new Vector2(24, 4), new Vector2(0f, 0.5f));
             var text = button.GetComponentInChildren<Text>(includeInactive: true)!;
             text.RectTransform.Stretch(120, 14, 20, 0);
@@ -239,7 +239,9 @@ public static class UIKit
     {
         FocusLayer();
         var layer = Layer("Message Layer", PopupOrder);
-        var (popup, panel) = Popup<MessagePopup>(layer.Transform, "MessagePopup", "NOTICE", MessageSize);
+        // The back key does not dismiss a message: its OK often carries the caller's continuation (a prize is
+        // credited on OK), which a plain hide would skip. Enter or A on the focused OK confirms it instead.
+        var (popup, panel) = Popup<MessagePopup>(layer.Transform, "MessagePopup", "NOTICE", MessageSize, closedOnEsc: false);
         Well(panel.Body).Transform.SetSiblingIndex(0);
         var (icon, count) = CountLine(panel.Body, "Count Line", SpriteArt.Coin, "", 150f);
         popup.IconImg = icon;

@@ -152,6 +152,7 @@ public class FocusNavigationTests : GameRuntimeTest
     {
         _screen.Key(KeyCode.Tab);
         var popup = MessagePopup.Instance!;
+        popup.IsClosedOnEsc = true;
         popup.ShowUp("Watch a video?", true, false, AnimationPopupType.OnFade);
         _screen.Frames(2);
         Assert.Equal("Yes", Focused);

@@ -96,15 +96,20 @@ public static class KitArt
     });
 
     /// <summary>The watch-video badge: a play sign on a rounded screen.</summary>
-    public static Sprite VideoBadge => Cached("kitVideo", () =>
+    public static Sprite VideoBadge => Cached("kitVideo", () => PaintVideoBadge("kitVideo", Palette.Video, Palette.VideoDark, Color.White));
+
+    /// <summary>The badge in light colours, for a purple video button that it would vanish on.</summary>
+    public static Sprite VideoBadgeLight => Cached("kitVideoLight", () => PaintVideoBadge("kitVideoLight", Color.White, Palette.VideoEdgeLight, Palette.Video));
+
+    private static Sprite PaintVideoBadge(string name, Color face, Color edge, Color glyph)
     {
         const int w = 112, h = 88;
-        var (texture, painter) = New("kitVideo", w, h);
-        painter.FillRoundedRect(0, 6, w, h - 6, 22, Palette.VideoDark);
-        painter.FillVerticalGradient(Shapes.RoundedRect(0, 0, w, h - 10, 22), 0, h - 10, Color.Lerp(Palette.Video, Color.White, 0.3f), Palette.Video);
-        painter.FillPolygon([new(44, 18), new(78, 39), new(44, 60)], Color.White);
-        return new Sprite("kitVideo", texture);
-    });
+        var (texture, painter) = New(name, w, h);
+        painter.FillRoundedRect(0, 6, w, h - 6, 22, edge);
+        painter.FillVerticalGradient(Shapes.RoundedRect(0, 0, w, h - 10, 22), 0, h - 10, Color.Lerp(face, Color.White, 0.3f), face);
+        painter.FillPolygon([new(44, 18), new(78, 39), new(44, 60)], glyph);
+        return new Sprite(name, texture);
+    }
 
     /// <summary>A round track under a radial fill.</summary>
     public static Sprite Disc => Cached("kitDisc", () =>
