@@ -218,6 +218,27 @@ public class FortuneWheelVideoTests() : RewardScreenTest(AdNetworkMode.Ready)
         Assert.False(Wheel.isAdsTurn);
     }
 
+    [Fact]
+    public void The_video_button_that_shows_after_paying_the_last_coins_waits_for_the_wheel_to_stop()
+    {
+        Data.luckyWheel!.SetActive(true);
+        Rt.Step();
+        Screen.Click(Wheel.TurnButton!);
+        Assert.Equal(0, Record.Gold);
+        Assert.True(Wheel.AdsButton!.GameObject.ActiveInHierarchy);
+        Rt.Step();
+
+        Assert.False(Screen.IsReachable(Wheel.AdsButton.GameObject));
+        Screen.ClickAt(Screen.CentreOf(Wheel.AdsButton.GameObject));
+        Screen.Seconds(1f);
+        Assert.Null(Network.Current);
+
+        Screen.Until(() => !Wheel._isStarted, 4f, "the wheel to stop");
+        Rt.Step();
+        // Pressable again once the wheel rests (the prize offer lies over it for now).
+        Assert.True(Wheel.AdsButton.GetComponent<CanvasGroup>()!.BlocksRaycasts);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
