@@ -3,7 +3,8 @@ using BenchmarkDotNet.Running;
 using Brawler.Benchmarks;
 
 // "arena-shot FILE" / "match-shot FILE [FRAMES]" draw a scene once and write it as a picture, to look at;
-// "popup-shots FOLDER [WIDTH HEIGHT]" writes the popups and dialogs at each stage of their animations.
+// "popup-shots FOLDER [WIDTH HEIGHT]" writes the popups and dialogs at each stage of their animations;
+// "menu-shots FOLDER [WIDTH HEIGHT]" writes the main menu in the states a player meets it.
 if (args is ["arena-shot", var arenaFile])
 {
     ArenaShot.Write(arenaFile, match: false, frames: 60);
@@ -17,6 +18,12 @@ if (args is ["match-shot", var matchFile, ..])
 if (args is ["popup-shots", var popupFolder, ..])
 {
     PopupShots.Write(popupFolder, args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 540,
+        args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 960);
+    return;
+}
+if (args is ["menu-shots", var menuFolder, ..])
+{
+    MenuShots.Write(menuFolder, args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 540,
         args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 960);
     return;
 }
