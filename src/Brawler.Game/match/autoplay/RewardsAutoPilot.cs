@@ -130,7 +130,7 @@ public sealed class RewardsAutoPilot
     /// <summary>The active button of that name under <paramref name="under"/> (anywhere when none).</summary>
     private static UIButtonSimple? Named(GameObject? under, string name)
     {
-        var buttons = under is null
+        IEnumerable<UIButtonSimple> buttons = under is null
             ? Runtime.Current.EnumerateComponents<UIButtonSimple>(includeInactive: false)
             : under.GetComponentsInChildren<UIButtonSimple>();
         return buttons.FirstOrDefault(b => b.GameObject.Name == name && b.IsActiveAndEnabled);
