@@ -211,7 +211,16 @@ public sealed class UIRenderer(TextureCache textures, FontLibrary fonts)
     private void DrawText(Text text, UIDrawItem item, View view)
     {
         if (string.IsNullOrEmpty(text.Value)) return;
-        var (topLeft, scale, _) = Placement(item.LocalRect, item.ToCanvas, view);
+        var (corner, scale, rotation) = Placement(item.LocalRect, item.ToCanvas, view);
+        // Turned text (on a turning wheel) is laid out upright from its corner and turned about it.
+        bool turned = MathF.Abs(rotation) > 0.01f;
+        var topLeft = turned ? Vector2.Zero : corner;
+        if (turned)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(corner.X, corner.Y, 0);
+            Rlgl.Rotatef(rotation, 0, 0, 1);
+        }
         float width = item.LocalRect.Width * scale.X, height = item.LocalRect.Height * scale.Y;
         float size = MathF.Max(1f, text.FontSize * scale.Y);
         var font = fonts.Font;
@@ -241,9 +250,10 @@ public sealed class UIRenderer(TextureCache textures, FontLibrary fonts)
                 foreach (var d in s_outline) Raylib.DrawTextEx(font, line, position + d * o, size, spacing, outline);
             }
             Raylib.DrawTextEx(font, line, position, size, spacing, color);
-            Recording?.Add(new RecordedUIDraw(default, default, default, 0, color, line, size, position));
+            Recording?.Add(new RecordedUIDraw(default, default, default, rotation, color, line, size, turned ? corner + position : position));
             y += lineHeight;
         }
+        if (turned) Rlgl.PopMatrix();
     }
 
     private static readonly Vector2[] s_outline =

@@ -12,6 +12,9 @@ namespace Brawler.Engine.UI;
 /// </summary>
 public sealed class UISystem : RuntimeSystem
 {
+    /// <summary>The sticks found by <see cref="Joystick.Find"/>, by object name.</summary>
+    internal Dictionary<string, Joystick> JoysticksByName { get; } = new();
+
     public const float DragThreshold = 10f;
 
     private readonly List<Canvas> _canvases = [];
