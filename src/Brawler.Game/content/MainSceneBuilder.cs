@@ -60,6 +60,8 @@ public static class MainSceneBuilder
         BuildPlayButton(root, menu);
         BuildTestControls(root, menu, content.Levels.Count);
         UIKit.MessageLayer();
+        var flagIcon = root.Find("Flag Button")?.Find("Icon")?.GameObject.GetComponent<Image>();
+        Menu.RewardScreens.OpenFrom(menu.screens, Menu.RewardScreens.PlaceInMenu(flagIcon, SpriteArt.Flag));
     }
 
     private static void BuildTopBar(Transform root, MainUIController menu, DataController data)
