@@ -186,7 +186,7 @@ public sealed class MainUIController : Behaviour
     public void OnButtonClock()
     {
         if (!Data.playerData.isRewardGiftOnClock) return;
-        if (!RewardedAds.IsAvailable)
+        if (!RewardAds.VideoAvailableOnline)
         {
             MenuMessage.Show(UpgradeController.AdsNotReady);
             return;
