@@ -2,6 +2,7 @@ using System.Numerics;
 using Brawler.Engine;
 using Brawler.Engine.Particles;
 using Brawler.Engine.Rendering;
+using Brawler.Engine.UI;
 using Raylib_cs;
 using EngineColor = Brawler.Engine.Color;
 using EngineMaterial = Brawler.Engine.Rendering.Material;
@@ -72,7 +73,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(ViewOf(camera));
         foreach (var renderer in runtime.EnumerateComponents<MeshRenderer>(includeInactive: false))
         {
-            if (!renderer.IsActiveAndEnabled) continue;
+            if (!renderer.IsActiveAndEnabled || renderer.GameObject.Layer == LayerMask.UI) continue;
             DrawPrimitive(renderer.Mesh, renderer.Transform.LocalToWorldMatrix, renderer.Material, 0f);
             if (renderer.CastShadow && renderer.Mesh != PrimitiveMesh.Plane)
             {
@@ -85,23 +86,76 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         foreach (var humanoid in runtime.EnumerateComponents<HumanoidRenderer>(includeInactive: false))
         {
-            if (!humanoid.IsActiveAndEnabled) continue;
+            if (!humanoid.IsActiveAndEnabled || humanoid.GameObject.Layer == LayerMask.UI) continue;
             HumanoidDrawer.Draw(humanoid, this);
             _shadows.Add((humanoid.Transform.Position, humanoid.Height * 0.3f * humanoid.Transform.LossyScale.X));
         }
-        _batch.Flush(_material);
+        FlushShapes();
+        DrawShadows();
+        DrawParticles(camera, runtime);
+        Raylib.EndMode3D();
+        SetTexture(null);
+    }
 
+    private void FlushShapes()
+    {
+        _batch.Flush(_material);
         foreach (var (texture, parts) in _textured)
         {
             if (parts.Count == 0) continue;
             SetTexture(texture);
             foreach (var p in parts) _batch.Add(Geometry.Of(p.Kind), p.World, UIRenderer.ToRay(p.Color), p.Unlit, _material, Mirror);
             _batch.Flush(_material);
+            parts.Clear();
         }
-        DrawShadows();
-        DrawParticles(camera, runtime);
-        Raylib.EndMode3D();
         SetTexture(null);
+    }
+
+    /// <summary>
+    /// Draws a model shown in the interface into <paramref name="window"/> (pixels, y down): an orthographic
+    /// view with one unit to a pixel, the model turned to face the viewer, its feet near the rectangle's bottom.
+    /// Its depth lies well in front of anything the scene pass left in the depth buffer.
+    /// </summary>
+    public void DrawModel(UIModel model, Rectangle window)
+    {
+        var target = model.Target;
+        if (!target.Exists() || !target.ActiveInHierarchy || window.Width <= 0 || window.Height <= 0) return;
+        var figures = target.GetComponentsInChildren<HumanoidRenderer>();
+        float height = figures.Count > 0 ? figures[0].Height : 2f;
+        float pixelsPerUnit = window.Height * model.HeightShare / height;
+        int screenHeight = Raylib.GetScreenHeight();
+        var feet = new Vector3(window.X + window.Width / 2f, screenHeight - (window.Y + window.Height) + window.Height * (1f - model.HeightShare) / 2f, 0f);
+        // Engine space, mirrored into the library's by the batch: the viewer stands at -Z looking +Z, so the model turns round to face it.
+        var place = Matrix4x4.CreateRotationY((180f + model.Yaw) * MathF.PI / 180f) * Matrix4x4.CreateScale(pixelsPerUnit)
+                    * Matrix4x4.CreateTranslation(feet.X, feet.Y, 0f);
+        Matrix4x4.Invert(target.Transform.LocalToWorldMatrix, out var toModel);
+        float rootScale = MathF.Max(1e-5f, target.Transform.LossyScale.X);
+
+        _shader.SetLight(Vector3.Transform(RenderSettings.LightDirection, Mirror), ToVector(RenderSettings.LightColor), ToVector(RenderSettings.AmbientColor));
+        foreach (var list in _textured.Values) list.Clear();
+        SetTexture(null);
+        int screenWidth = Raylib.GetScreenWidth();
+        var view = new Camera3D
+        {
+            Position = new Vector3(screenWidth / 2f, screenHeight / 2f, 400f),
+            Target = new Vector3(screenWidth / 2f, screenHeight / 2f, 0f),
+            Up = Vector3.UnitY,
+            FovY = screenHeight,
+            Projection = CameraProjection.Orthographic,
+        };
+        Raylib.BeginMode3D(view);
+        foreach (var shape in target.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!shape.IsActiveAndEnabled) continue;
+            DrawPrimitive(shape.Mesh, shape.Transform.LocalToWorldMatrix * toModel * place, shape.Material, 0f);
+        }
+        foreach (var figure in figures)
+        {
+            if (!figure.IsActiveAndEnabled) continue;
+            HumanoidDrawer.Draw(figure, this, figure.Transform.LocalToWorldMatrix * toModel * place, figure.Transform.LossyScale.X / rootScale * pixelsPerUnit);
+        }
+        FlushShapes();
+        Raylib.EndMode3D();
     }
 
     internal void DrawPrimitive(PrimitiveMesh kind, Matrix4x4 world, EngineMaterial material, float flash)
@@ -143,7 +197,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var up = Vector3.Transform(camera.Transform.Up, Mirror);
         foreach (var effect in runtime.EnumerateComponents<ParticleEffect>(includeInactive: false))
         {
-            if (!effect.IsActiveAndEnabled || effect.ParticleCount == 0) continue;
+            if (!effect.IsActiveAndEnabled || effect.ParticleCount == 0 || effect.GameObject.Layer == LayerMask.UI) continue;
             if (!any)
             {
                 SetTexture(ParticleTexture);
