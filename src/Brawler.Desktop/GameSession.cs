@@ -1,5 +1,6 @@
 using Brawler.Engine;
 using Brawler.Game.Content;
+using Brawler.Game.Platform;
 
 namespace Brawler.Desktop;
 
@@ -8,12 +9,12 @@ public static class GameSession
 {
     public static Runtime Start(HostOptions options)
     {
-        var runtime = Runtime.Create(new RuntimeOptions
+        var runtime = Runtime.Create(GameIdentity.Apply(new RuntimeOptions
         {
             DataPath = options.DataDir,
             Seed = options.Seed,
             FrameTime = options.FixedDt,
-        });
+        }));
         LogFile.Open(runtime);
         GameScenes.Start();
         TelemetryHostSetup.PlaceStarter();

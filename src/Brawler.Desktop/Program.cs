@@ -33,6 +33,11 @@ public static class Program
             CommandLine.WriteUsage(Console.Error);
             return CommandLine.UsageExitCode;
         }
+        if (IdentityHostSetup.Apply(AppContext.BaseDirectory) is { } identityProblem)
+        {
+            Console.Error.WriteLine(identityProblem);
+            return CommandLine.UsageExitCode;
+        }
         if (AdHostSetup.Apply(parsed, AppContext.BaseDirectory) is { } problem)
         {
             Console.Error.WriteLine(problem);

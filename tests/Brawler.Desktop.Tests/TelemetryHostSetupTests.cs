@@ -63,7 +63,12 @@ public sealed class TelemetryHostSetupTests : IDisposable
         var init = Assert.Single(server.Events("cs_init_session")).Args[0];
         Assert.Equal("com.studio.brawler", init.GetProperty("gameId").GetString());
         Assert.True(Guid.TryParse(init.GetProperty("deviceId").GetString(), out _));
-        Assert.Equal("android", Assert.Single(server.Handshakes())["platform"]);
+        var handshake = Assert.Single(server.Handshakes());
+        Assert.Equal("android", handshake["platform"]);
+        // The version the game's assembly carries, in the session and in the handshake.
+        string version = typeof(Brawler.Game.Platform.GameIdentity).Assembly.GetName().Version!.ToString(3);
+        Assert.Equal(version, init.GetProperty("appVersion").GetString());
+        Assert.Equal(version, handshake["version"]);
     }
 
     [Theory]

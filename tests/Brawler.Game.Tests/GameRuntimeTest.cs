@@ -8,7 +8,7 @@ public abstract class GameRuntimeTest : IDisposable
     protected GameRuntimeTest(float frameTime = 1f / 60f)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "brawler-game-tests", Guid.NewGuid().ToString("N"));
-        Rt = Runtime.Create(new RuntimeOptions { DataPath = DataDir, Seed = 3, InMemoryPrefs = true, FrameTime = frameTime });
+        Rt = Runtime.Create(Brawler.Game.Platform.GameIdentity.Apply(new RuntimeOptions { DataPath = DataDir, Seed = 3, InMemoryPrefs = true, FrameTime = frameTime }));
     }
 
     protected Runtime Rt { get; }

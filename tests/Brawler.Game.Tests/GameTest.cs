@@ -8,7 +8,7 @@ public abstract class GameTest : IDisposable
     protected GameTest()
     {
         DataDir = Path.Combine(Path.GetTempPath(), "brawler-game-tests", Guid.NewGuid().ToString("N"));
-        Rt = Runtime.Create(new RuntimeOptions { DataPath = DataDir, Seed = 11, InMemoryPrefs = true });
+        Rt = Runtime.Create(Brawler.Game.Platform.GameIdentity.Apply(new RuntimeOptions { DataPath = DataDir, Seed = 11, InMemoryPrefs = true }));
     }
 
     protected Runtime Rt { get; }

@@ -28,6 +28,7 @@ public static class GamePlayScene
 
         ArenaCamera.Create(layout);
         MatchHud.Create();
+        MatchDialogLayer.Create();
 
         var setup = new GameObject("InitLevelData");
         setup.SetActive(false);

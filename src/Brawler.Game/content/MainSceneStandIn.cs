@@ -49,6 +49,7 @@ public static class MainSceneStandIn
             SceneFade.Fade(SceneNames.GamePlay, Color.Black, 3f);
         });
 
+        UIKit.MessageLayer();
         MusicManager.Instance?.PlaySingle(MusicManager.Instance.BGMusic, MusicManager.SourceAudio.Music);
     }
 

@@ -2,6 +2,7 @@ using Brawler.Engine;
 using Brawler.Game.Content;
 using Brawler.Game.Data;
 using Brawler.Game.Frame;
+using Brawler.Game.UI;
 
 namespace Brawler.Game.Match;
 
@@ -72,7 +73,7 @@ public sealed class GameController : Singleton<GameController>
 
     public void Initialize()
     {
-        GameControllerHooks.InitDialogs?.Invoke();
+        GUIManager.Init();
         SetPlayerSkin();
         SetPlayerFlag();
         GetExp();

@@ -8,13 +8,9 @@ namespace Brawler.Game.Match;
 /// <summary>
 /// Where the game controller and the level registry reach systems built elsewhere. Each defaults to the
 /// real system (match music, banner request, scene fade); tests may put observers in their place.
-/// <see cref="InitDialogs"/> is empty until the match's dialog registry installs its initialisation.
 /// </summary>
 public static class GameControllerHooks
 {
-    /// <summary>Initialises the match's dialog registry.</summary>
-    public static Action? InitDialogs { get; set; }
-
     /// <summary>Starts the match music.</summary>
     public static Action PlayMatchMusic { get; set; } = DefaultMusic;
 
@@ -24,10 +20,9 @@ public static class GameControllerHooks
     /// <summary>Fades to a colour, loads the named scene and fades back, at the given speed.</summary>
     public static Action<string, Color, float> Fade { get; set; } = SceneFade.Fade;
 
-    /// <summary>Puts the real systems back and forgets the dialog initialisation.</summary>
+    /// <summary>Puts the real systems back.</summary>
     public static void Reset()
     {
-        InitDialogs = null;
         PlayMatchMusic = DefaultMusic;
         LoadBanner = DefaultBanner;
         Fade = SceneFade.Fade;

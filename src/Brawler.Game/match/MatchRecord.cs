@@ -7,7 +7,8 @@ namespace Brawler.Game.Match;
 
 /// <summary>
 /// Notes how each match of the process ended (won, died, time out) and when, counted in game seconds
-/// from the end of its start countdown, for the headless summary line.
+/// from the end of its start countdown, for the headless summary line. The outcome is the first result
+/// dialog the registry shows.
 /// </summary>
 public static class MatchRecord
 {
@@ -16,6 +17,9 @@ public static class MatchRecord
     private static float s_startedAt = -1;
     private static bool s_decided;
     private static bool s_installed;
+
+    private static readonly (GUIName Name, string Outcome)[] s_outcomes =
+        [(GUIName.VictoryDialog, "won"), (GUIName.YouDieDialog, "died"), (GUIName.DefeatDialog, "timeout")];
 
     public static IReadOnlyList<(int Level, string Outcome, float Seconds)> Results => s_results;
 
@@ -42,22 +46,24 @@ public static class MatchRecord
     /// <summary>Called each frame by the match's start state once it runs.</summary>
     internal static void Tick(InitScenePlay match)
     {
-        if (ReferenceEquals(match, s_match) && s_startedAt < 0 && match.isStart) s_startedAt = Time.GameTime;
+        if (!ReferenceEquals(match, s_match)) return;
+        if (s_startedAt < 0 && match.isStart) s_startedAt = Time.GameTime;
+        if (s_decided) return;
+        // The registry says which result dialog is up; the first one shown decides the match.
+        foreach (var (name, outcome) in s_outcomes)
+        {
+            if (GUIManager.IsContainsKey(name) && GUIManager.IsGUIActive(name))
+            {
+                Decide(outcome);
+                return;
+            }
+        }
     }
 
     public static float MatchSeconds => s_startedAt < 0 ? 0 : Time.GameTime - s_startedAt;
 
-    /// <summary>The match asked for a dialog; the first result dialog of a match decides it.</summary>
-    internal static void OnDialog(GUIName name)
+    private static void Decide(string outcome)
     {
-        var outcome = name switch
-        {
-            GUIName.VictoryDialog => "won",
-            GUIName.YouDieDialog => "died",
-            GUIName.DefeatDialog => "timeout",
-            _ => null,
-        };
-        if (outcome is null || s_decided || s_match is null) return;
         s_decided = true;
         var level = MatchContext.CurrentLevel?.levelID ?? 0;
         s_results.Add((level, outcome, MatchSeconds));

@@ -145,6 +145,7 @@ public sealed class NetManager
     public void ReadFile()
     {
         string path = QueuePath;
+        AtomicFile.RemoveStaleTemporaries(path);
         try
         {
             if (!File.Exists(path)) return;
@@ -239,8 +240,10 @@ public sealed class NetManager
             object? payload = args.Count > 0 ? args[0] : null;
             try
             {
+                // A missing payload is dropped like one that does not decode: a message without its fields
+                // would otherwise act on defaults (an account code of 0, every log kind switched off).
                 if (payload is IDictionary<string, object?> map) DictionaryUtils.Decode(message, map);
-                else if (payload is not null) throw new InvalidDataException("the payload is not an object");
+                else throw new InvalidDataException(payload is null ? "the payload is missing" : "the payload is not an object");
             }
             catch (Exception e) when (e is InvalidDataException or FormatException or InvalidCastException or OverflowException or ArgumentException)
             {

@@ -64,7 +64,7 @@ public sealed class BotTests : MatchSceneTest
         {
             level.TrapDatas = [new TrapDataLevel { trapKind = TrapKind.StormDome, BeginPos = new(6, 0, -6) }];
         });
-        MatchDialogs.ShowGUI(GUIName.YouDieDialog);
+        GUIManager.ShowGUI(GUIName.YouDieDialog);
         Dialogs.Clear();
         Kill(Bots[0]);
         Rt.RunSeconds(3.2f);

@@ -19,7 +19,6 @@ public sealed class DeterminismTests
             LevelManager.Clear();
             GameControllerHooks.Reset();
             MatchContext.Services = new GameServices();
-            MatchDialogs.Reset();
             MatchRecord.Clear();
             LevelRecords.Spawn(GameContent.Current);
             GamePlayScene.Register();

@@ -262,12 +262,18 @@ public sealed class TelemetryConnectionTests : TelemetryTest
         Server.Emit("sc_init_session", """[{"code":"abc"}]""");
         Server.Emit("sc_init_session", """["not an object"]""");
         Server.Emit("sc_client_config", """[{"logAd":{"deep":true}}]""");
+        // No payload at all: neither a session with code 0 nor every log kind switched off.
+        Server.Emit("sc_init_session", "[]");
+        Server.Emit("sc_init_session", "[null]");
+        Server.Emit("sc_client_config", "[]");
+        WaitFor(() => log.Texts.Count(t => t.StartsWith("Telemetry: ignored", StringComparison.Ordinal)) == 6, "the ignored messages");
+        Assert.False(NetManager.Instance.IsOnline());
         Server.Emit("sc_init_session", """[{"code":61}]""");
 
         WaitFor(() => NetManager.Instance.IsOnline(), "the valid answer");
         Assert.Equal(61, AccountManager.Instance.Code);
         Assert.True(LogConfig.LogAds);
-        Assert.Equal(3, log.Texts.Count(t => t.StartsWith("Telemetry: ignored", StringComparison.Ordinal)));
+        Assert.Equal(6, log.Texts.Count(t => t.StartsWith("Telemetry: ignored", StringComparison.Ordinal)));
         Assert.Single(log.Texts, t => t.Contains("malformed packet", StringComparison.Ordinal));
         Assert.Equal(1, log.Count("<color=#779933>VelNet.SCInitSession</color>"));
         Rt.RunFrames(3);
