@@ -82,7 +82,7 @@ public static class UIKit
         {
             var badge = VideoBadge(button.Transform);
             badge.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(96, 76), new Vector2(24, 4), new Vector2(0f, 0.5f));
-            var text = button.GetComponentInChildren<Text>()!;
+            var text = button.GetComponentInChildren<Text>(includeInactive: true)!;
             text.RectTransform.Stretch(120, 14, 20, 0);
         }
         return button;
