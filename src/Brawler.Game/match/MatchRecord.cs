@@ -7,8 +7,9 @@ namespace Brawler.Game.Match;
 
 /// <summary>
 /// Notes how each match of the process ended (won, died, time out) and when, counted in game seconds
-/// from the end of its start countdown, for the headless summary line. The outcome is the first result
-/// dialog the registry shows.
+/// from the end of its start countdown, for the headless summary line. The victory dialog decides a won
+/// match; the defeat dialog a lost one, "died" when the revive offer came first, else "timeout". The revive
+/// offer itself decides nothing: a revived player may still win.
 /// </summary>
 public static class MatchRecord
 {
@@ -18,8 +19,7 @@ public static class MatchRecord
     private static bool s_decided;
     private static bool s_installed;
 
-    private static readonly (GUIName Name, string Outcome)[] s_outcomes =
-        [(GUIName.VictoryDialog, "won"), (GUIName.YouDieDialog, "died"), (GUIName.DefeatDialog, "timeout")];
+    private static bool s_diedOnce;
 
     public static IReadOnlyList<(int Level, string Outcome, float Seconds)> Results => s_results;
 
@@ -41,6 +41,7 @@ public static class MatchRecord
         s_match = match;
         s_startedAt = -1;
         s_decided = false;
+        s_diedOnce = false;
     }
 
     /// <summary>Called each frame by the match's start state once it runs.</summary>
@@ -49,16 +50,13 @@ public static class MatchRecord
         if (!ReferenceEquals(match, s_match)) return;
         if (s_startedAt < 0 && match.isStart) s_startedAt = Time.GameTime;
         if (s_decided) return;
-        // The registry says which result dialog is up; the first one shown decides the match.
-        foreach (var (name, outcome) in s_outcomes)
-        {
-            if (GUIManager.IsContainsKey(name) && GUIManager.IsGUIActive(name))
-            {
-                Decide(outcome);
-                return;
-            }
-        }
+        // The registry says which result dialog is up.
+        if (Shown(GUIName.YouDieDialog)) s_diedOnce = true;
+        if (Shown(GUIName.VictoryDialog)) Decide("won");
+        else if (Shown(GUIName.DefeatDialog)) Decide(s_diedOnce ? "died" : "timeout");
     }
+
+    private static bool Shown(GUIName name) => GUIManager.IsContainsKey(name) && GUIManager.IsGUIActive(name);
 
     public static float MatchSeconds => s_startedAt < 0 ? 0 : Time.GameTime - s_startedAt;
 

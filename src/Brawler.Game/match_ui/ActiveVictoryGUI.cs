@@ -3,6 +3,7 @@ using Brawler.Engine;
 using Brawler.Engine.Tweening;
 using Brawler.Engine.UI;
 using Brawler.Game.Characters;
+using Brawler.Game.Data;
 using Brawler.Game.Frame;
 using Brawler.Game.Match;
 using Brawler.Game.UI;
