@@ -112,13 +112,15 @@ public static class MatchHud
     {
         var row = UIFactory.CreateRect(root.Transform, "Cards");
         row.Place(new Vector2(0.5f, 1f), new Vector2(CardSlots * (CardWidth + 10f), 122), new Vector2(0, -232), new Vector2(0.5f, 1f));
+        // Centred, whatever the number of bots.
+        row.GameObject.AddComponent<KitRow>().spacing = 10f;
         for (int i = 0; i < CardSlots; i++)
         {
             var player = i == 0;
             var card = UIFactory.CreateImage(row.Transform, player ? "Player Card" : "Bot Card " + (i - 1), KitArt.Well,
                 player ? Palette.Gold.WithAlpha(0.9f) : Color.White.WithAlpha(0.7f));
             card.RaycastTarget = false;
-            card.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(CardWidth, 122), new Vector2(5 + i * (CardWidth + 10f), 0), new Vector2(0f, 0.5f));
+            card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(CardWidth, 122));
             var show = card.GameObject.AddComponent<ShowCharacterParams>();
             show.characterTags = player ? Tags.Player : Tags.Bot;
             show.characterID = player ? 0 : i - 1;
@@ -156,8 +158,8 @@ public static class MatchHud
         var bar = UIFactory.CreateFilledImage(face.Transform, "Duration", KitArt.Disc, color.WithAlpha(0.85f), FillMethod.Radial360, FillOrigin.RadialTop);
         bar.RaycastTarget = false;
         bar.RectTransform.Stretch(8, 8, 8, 8);
-        var icon = UIKit.ItemIcon(face.Transform, (int)kind, 96);
-        icon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(96, 96));
+        var icon = UIKit.ItemIcon(face.Transform, (int)kind, 84);
+        icon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(84, 84));
         var count = UIFactory.CreateText(face.Transform, "Count", "", 46, Palette.TextLight, TextAnchor.MiddleRight);
         count.RectTransform.Place(new Vector2(1f, 0f), new Vector2(80, 56), new Vector2(4, -4), new Vector2(1f, 0f));
         count.OutlineColor = Palette.Ink;

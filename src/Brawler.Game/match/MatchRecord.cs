@@ -20,6 +20,7 @@ public static class MatchRecord
     private static bool s_installed;
 
     private static bool s_diedOnce;
+    private static int s_level;
 
     public static IReadOnlyList<(int Level, string Outcome, float Seconds)> Results => s_results;
 
@@ -42,6 +43,8 @@ public static class MatchRecord
         s_startedAt = -1;
         s_decided = false;
         s_diedOnce = false;
+        // Taken now: a won level moves the save on before the victory is noted.
+        s_level = MatchContext.CurrentLevel?.levelID ?? 0;
     }
 
     /// <summary>Called each frame by the match's start state once it runs.</summary>
@@ -63,7 +66,7 @@ public static class MatchRecord
     private static void Decide(string outcome)
     {
         s_decided = true;
-        var level = MatchContext.CurrentLevel?.levelID ?? 0;
+        var level = s_level;
         s_results.Add((level, outcome, MatchSeconds));
         Log.Info("Match of level " + level + " " + outcome + " after " + MatchSeconds.ToString("0.0", CultureInfo.InvariantCulture) + " s");
         Decided?.Invoke(outcome);

@@ -1,4 +1,5 @@
 using Brawler.Engine;
+using Brawler.Game.UI;
 using BriselSDK;
 
 namespace Brawler.Game.MatchUI;
@@ -20,7 +21,15 @@ public static class AdOffer
     /// <summary>The "not ready" message; its OK runs <paramref name="onOk"/> (when given) and closes it.</summary>
     public static void ShowNotReady(Action? onOk = null)
     {
-        Log.Info(NotReadyText);
-        onOk?.Invoke();
+        var popup = MessagePopup.Instance;
+        if (popup is null)
+        {
+            // A scene without the popup still goes on as if OK had been pressed.
+            Log.Warning("No message popup for \"" + NotReadyText + "\"");
+            onOk?.Invoke();
+            return;
+        }
+        popup.ShowUp(NotReadyText, false, true, AnimationPopupType.OnFade);
+        popup.SetOnButtonOK(() => onOk?.Invoke());
     }
 }

@@ -8,7 +8,8 @@ namespace Brawler.Game.Tests.Match;
 /// <summary>Save-data runtime plus an empty level registry and no installed hooks.</summary>
 public abstract class MatchFlowTest : SaveDataTest
 {
-    protected MatchFlowTest()
+    protected MatchFlowTest(NetworkReachability? reachability = null)
+        : base(reachability)
     {
         LevelManager.Clear();
         GameControllerHooks.Reset();

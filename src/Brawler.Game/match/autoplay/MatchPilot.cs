@@ -26,7 +26,7 @@ public sealed class MatchPilot
     public const string MenuPlay = "Play Button";
 
     /// <summary>The message popup's OK button.</summary>
-    public const string MessageOk = "OK Button";
+    public const string MessageOk = "OK";
 
     private readonly Dictionary<string, float> _seenSince = [];
     private InitScenePlay? _match;
@@ -67,7 +67,6 @@ public sealed class MatchPilot
             return Ready(AdOffer.IsAvailable ? MatchButtons.DoubleVideo : MatchButtons.DoubleDecline, now);
         if (Ready(MatchButtons.VictoryClaim, now) is { } claim) return claim;
         if (Ready(MatchButtons.Retry, now) is { } retry) return retry;
-        _seenSince.Clear();
         return now >= _nextItemAt ? ItemToUse() : null;
     }
 
