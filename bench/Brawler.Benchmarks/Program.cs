@@ -20,4 +20,10 @@ if (args is ["popup-shots", var popupFolder, ..])
         args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 960);
     return;
 }
+// "fighter-soak [FIRST LAST SEEDS]": automatic matches of many levels, checked for fighters inside each other.
+if (args is ["fighter-soak", ..])
+{
+    int Arg(int i, int fallback) => args.Length > i ? int.Parse(args[i], CultureInfo.InvariantCulture) : fallback;
+    Environment.Exit(FighterSoak.Run(Arg(1, 1), Arg(2, 50), Arg(3, 4), Console.Out));
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

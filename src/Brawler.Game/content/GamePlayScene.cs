@@ -55,12 +55,7 @@ public static class GamePlayScene
     {
         if (!MatchContext.HasServices) MatchContext.Services = new GameServices();
         if (MusicManager.Instance is null) AudioContent.CreateMusicManager();
-        if (!DataController.Instance.Exists())
-        {
-            var data = new GameObject("DataController");
-            data.AddComponent<DataController>();
-            EngineObject.DontDestroyOnLoad(data);
-        }
+        DataController.EnsureInstance();
         _ = GameController.Instance;
     }
 }

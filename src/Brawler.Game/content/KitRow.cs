@@ -3,12 +3,20 @@ using Brawler.Engine.UI;
 
 namespace Brawler.Game.Content;
 
-/// <summary>Lines up its active children side by side, centred, so a row of one, two or three buttons always looks balanced.</summary>
+/// <summary>
+/// Lines up its active children side by side, centred, so a row of one, two or three buttons always looks
+/// balanced; a row wider than its own rectangle is scaled down as a whole to fit.
+/// </summary>
 public sealed class KitRow : Behaviour
 {
     public float spacing = 40f;
 
-    protected override void LateUpdate()
+    // Laid out as soon as the row comes up, so its first frame already looks right, then every frame.
+    protected override void OnEnable() => Arrange();
+
+    protected override void LateUpdate() => Arrange();
+
+    public void Arrange()
     {
         var t = Transform;
         float total = 0f;
@@ -22,6 +30,9 @@ public sealed class KitRow : Behaviour
         }
         if (shown == 0) return;
         total += spacing * (shown - 1);
+        var own = GetComponent<RectTransform>();
+        float fit = own is null || total <= 0f ? 1f : MathF.Min(1f, own.Rect.Width / total);
+        if (Transform.LocalScale.X != fit) Transform.LocalScale = new System.Numerics.Vector3(fit, fit, 1f);
         float x = -total / 2f;
         for (int i = 0; i < t.ChildCount; i++)
         {

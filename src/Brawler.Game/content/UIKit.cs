@@ -28,7 +28,8 @@ public static class UIKit
     public const int HudOrder = 5;
     public const int DialogOrder = 20;
     public const int PopupOrder = 30;
-    public const int FocusOrder = 900;
+    /// <summary>The focus ring lies over everything; it only rings a button nothing covers.</summary>
+    public const int FocusOrder = 32500;
 
     public static readonly Vector2 ButtonSize = new(320, 150);
     public static readonly Vector2 MessageSize = new(900, 720);
@@ -54,6 +55,9 @@ public static class UIKit
         var root = UIFactory.CreateRect(parent, name);
         root.Place(new Vector2(0.5f, 0.5f), size);
         var group = UIFactory.AddGroup(root.GameObject);
+        var shadow = UIFactory.CreateImage(root.Transform, "Shadow", KitArt.SoftShadow, Color.White);
+        shadow.RaycastTarget = false;
+        shadow.RectTransform.Stretch(-44, -64, -44, -28);
         var frame = UIFactory.CreateImage(root.Transform, "Frame", KitArt.PanelFrame, Color.White);
         frame.RectTransform.Stretch();
 
@@ -66,7 +70,7 @@ public static class UIKit
         heading.BestFit = true;
 
         var body = UIFactory.CreateRect(root.Transform, "Body");
-        body.Stretch(56, 210, 56, 120);
+        body.Stretch(56, 236, 56, 124);
         var buttons = UIFactory.CreateRect(root.Transform, "Buttons");
         buttons.Place(new Vector2(0.5f, 0f), new Vector2(size.X - 80f, ButtonSize.Y), new Vector2(0, 48f), new Vector2(0.5f, 0f));
         buttons.GameObject.AddComponent<KitRow>();
@@ -80,7 +84,7 @@ public static class UIKit
         var button = Button(parent, name, face, edge, label, size ?? ButtonSize);
         if (kind == KitButton.Video)
         {
-            var badge = VideoBadge(button.Transform);
+            var badge = Icon(button.Transform, "Video Badge", KitArt.VideoBadgeLight, 96f);
             badge.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(96, 76), new Vector2(24, 4), new Vector2(0f, 0.5f));
             var text = button.GetComponentInChildren<Text>(includeInactive: true)!;
             text.RectTransform.Stretch(120, 14, 20, 0);
@@ -170,11 +174,20 @@ public static class UIKit
         return fill;
     }
 
+    /// <summary>A dark inset area inside a panel, behind a message, a list or a prize.</summary>
+    public static Image Well(RectTransform parent, string name = "Well")
+    {
+        var well = UIFactory.CreateImage(parent.Transform, name, KitArt.Well, Color.White.WithAlpha(0.8f));
+        well.RaycastTarget = false;
+        well.RectTransform.Stretch();
+        return well;
+    }
+
     /// <summary>A wrapped body text filling <paramref name="parent"/>.</summary>
     public static Text BodyText(RectTransform parent, string name, string value = "")
     {
         var text = UIFactory.CreateText(parent.Transform, name, value, KitType.Body, Palette.TextLight);
-        text.RectTransform.Stretch();
+        text.RectTransform.Stretch(28, 16, 28, 16);
         text.OutlineColor = Palette.Ink.WithAlpha(0.6f);
         return text;
     }
@@ -209,11 +222,27 @@ public static class UIKit
         return (popup, panel);
     }
 
-    /// <summary>The scene's message popup on a layer of its own, above the scene's other screens.</summary>
+    /// <summary>The ring that shows which button the keyboard or gamepad has reached; one per scene.</summary>
+    public static FocusFrame FocusLayer()
+    {
+        var layer = Layer("Focus Layer", FocusOrder);
+        var ring = UIFactory.CreateImage(layer.Transform, "Focus Ring", KitArt.FocusRing, Palette.Focus);
+        ring.RaycastTarget = false;
+        ring.Enabled = false;
+        var frame = layer.GameObject.AddComponent<FocusFrame>();
+        frame.ring = ring;
+        return frame;
+    }
+
+    /// <summary>The scene's message popup on a layer of its own, above the scene's other screens, and the scene's focus ring.</summary>
     public static MessagePopup MessageLayer()
     {
+        FocusLayer();
         var layer = Layer("Message Layer", PopupOrder);
-        var (popup, panel) = Popup<MessagePopup>(layer.Transform, "MessagePopup", "NOTICE", MessageSize);
+        // The back key does not dismiss a message: its OK often carries the caller's continuation (a prize is
+        // credited on OK), which a plain hide would skip. Enter or A on the focused OK confirms it instead.
+        var (popup, panel) = Popup<MessagePopup>(layer.Transform, "MessagePopup", "NOTICE", MessageSize, closedOnEsc: false);
+        Well(panel.Body).Transform.SetSiblingIndex(0);
         var (icon, count) = CountLine(panel.Body, "Count Line", SpriteArt.Coin, "", 150f);
         popup.IconImg = icon;
         popup.txtCoin = count;

@@ -336,4 +336,17 @@ public sealed class DataController : Behaviour
         Log.Warning("Save file recovered from the last good copy " + file.BackupPath);
         return true;
     }
+
+    /// <summary>
+    /// The data owner of the run, made on first use and kept across scene loads, so the menu and the match
+    /// share one (a trial character or a new-day flag set in the menu is still there in the match).
+    /// </summary>
+    public static DataController EnsureInstance()
+    {
+        if (Instance.Exists()) return Instance!;
+        var owner = new GameObject("DataController");
+        var data = owner.AddComponent<DataController>();
+        DontDestroyOnLoad(owner);
+        return data;
+    }
 }

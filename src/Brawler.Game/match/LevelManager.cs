@@ -5,7 +5,7 @@ using Brawler.Game.Data;
 namespace Brawler.Game.Match;
 
 /// <summary>
-/// Registry of the level records by level number, kept for the whole process (a record stays readable after
+/// Registry of the level records by level number, kept for the whole runtime (a record stays readable after
 /// its scene object is gone), and the step to the next level.
 /// </summary>
 public static class LevelManager
@@ -14,7 +14,7 @@ public static class LevelManager
     public const float NextLevelFadeSpeed = 3f;
     public static readonly Color NextLevelFadeColor = new(0.5f, 0.5f, 0.5f, 1f);
 
-    private static readonly Dictionary<int, CreateLevelData> m_Levels = new();
+    private static Dictionary<int, CreateLevelData> m_Levels => Frame.GameState.Current.Levels;
 
     public static int Count => m_Levels.Count;
 

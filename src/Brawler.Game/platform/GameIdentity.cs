@@ -27,6 +27,13 @@ public static class GameIdentity
         return options with { Version = Version, Identifier = Identifier };
     }
 
+    /// <summary>The options with this game's version and the given package identifier (from the run's settings).</summary>
+    public static RuntimeOptions Apply(RuntimeOptions options, string identifier)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return options with { Version = Version, Identifier = identifier };
+    }
+
     /// <summary>The informational version without its build metadata ("1.2.0+abc" is "1.2.0"), else the assembly version.</summary>
     internal static string VersionOf(Assembly assembly)
     {

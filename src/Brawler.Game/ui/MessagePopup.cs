@@ -30,6 +30,9 @@ public class MessagePopup : SimplePopup
         set => GUIRegistry.Current.MessagePopup = value;
     }
 
+    // Known from the moment the popup is placed, so a screen built in the same frame can already reach it.
+    protected override void Awake() => Instance = this;
+
     protected override void Start()
     {
         base.Start();

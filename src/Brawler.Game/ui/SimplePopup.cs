@@ -39,15 +39,23 @@ public class SimplePopup : Behaviour
 
     private Transform? Panel => content?.Transform;
 
-    /// <summary>The first-start step: the panel's resting height and the height it comes from.</summary>
+    private bool _restKnown;
+
+    /// <summary>
+    /// The first-start step: the panel's resting height and the height it comes from. A popup shown in the
+    /// frame it was made runs it then, before the panel moves; the later call leaves the heights alone.
+    /// </summary>
     protected override void Start()
     {
+        if (_restKnown) return;
+        _restKnown = true;
         contentStartY = Panel?.LocalPosition.Y ?? 0f;
         yPos = contentStartY + OffscreenRise;
     }
 
     public virtual void ShowUp(string? content, bool isYesNo, bool isStatus, AnimationPopupType type)
     {
+        if (!_restKnown) Start();
         var music = MusicManager.Instance;
         music?.PlaySfx(music.sfxPopup);
         if (this.content is not null) this.content.BlocksRaycasts = true;
@@ -74,6 +82,7 @@ public class SimplePopup : Behaviour
 
     public virtual void Hide()
     {
+        if (!_restKnown) Start();
         var music = MusicManager.Instance;
         music?.PlaySfx(music.sfxClickButton);
         HideAnimation(animType);

@@ -23,8 +23,6 @@ public abstract class MatchSceneTest : MatchFlowTest
     protected MatchSceneTest(NetworkReachability? reachability = null)
         : base(reachability)
     {
-        MatchContext.Services = new GameServices();
-        MatchAudio.ClearObservers();
         MatchAudio.Played += Sounds.Add;
         LevelRecords.Spawn(Content);
         GamePlayScene.Register();

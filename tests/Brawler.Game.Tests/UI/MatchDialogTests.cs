@@ -60,7 +60,7 @@ public sealed class MatchDialogTests : MatchSceneTest
     [Fact]
     public void The_menu_has_its_message_popup()
     {
-        SceneManager.Register("MainScene", MainSceneStandIn.Build);
+        SceneManager.Register("MainScene", MainSceneBuilder.Build);
         Launch();
         SceneManager.LoadScene("MainScene");
         Rt.Step();

@@ -111,6 +111,8 @@ public class PopupTests : GameRuntimeTest
     [Fact]
     public void The_back_key_waits_for_the_show_and_restarts_a_running_hide()
     {
+        Assert.False(_popup.IsClosedOnEsc);
+        _popup.IsClosedOnEsc = true;
         _popup.ShowUp("Hi", false, true, AnimationPopupType.OnTopDown);
         _screen.Key(KeyCode.Escape);
         Assert.True(_popup.content!.GameObject.ActiveSelf);
@@ -192,6 +194,19 @@ public class PopupTests : GameRuntimeTest
         Assert.False(_popup.IsActive);
         Assert.True(hiding.Min() < -0.02f, "the panel pulls back before it leaves");
         Assert.Equal(1f, hiding[^1], 3);
+    }
+
+    [Fact]
+    public void A_popup_shown_in_the_frame_it_was_made_drops_in_from_above_its_resting_place()
+    {
+        var layer = UIKit.Layer("Shop", UIKit.PopupOrder + 1);
+        var (shop, panel) = UIKit.Popup<SimplePopup>(layer.Transform, "Shop", "SHOP", new Vector2(900, 1200));
+        panel.Root.AnchoredPosition = new Vector2(0, -100);
+        shop.ShowPopup(AnimationPopupType.OnTopDown);
+        Assert.Equal(300f, panel.Root.AnchoredPosition.Y, 3);
+        _screen.Until(() => shop.IsActive);
+        Assert.Equal(-100f, shop.contentStartY);
+        Assert.Equal(-100f, panel.Root.AnchoredPosition.Y, 3);
     }
 
     [Fact]

@@ -31,11 +31,32 @@ public static class KitArt
     {
         const int r = 44, size = r * 2 + 24;
         var (texture, painter) = New("kitPanel", size, size);
-        painter.FillRoundedRect(0, 4, size, size - 4, r, Palette.PanelShadow);
+        painter.FillRoundedRect(0, 6, size, size - 6, r, Palette.PanelShadow);
         painter.FillRoundedRect(0, 0, size, size - 8, r, Palette.PanelRim);
-        painter.FillRoundedRect(6, 6, size - 12, size - 20, r - 6, Palette.PanelEdge);
-        painter.FillVerticalGradient(Shapes.RoundedRect(10, 10, size - 20, size - 28, r - 10), 10, size - 18, Palette.PanelTop, Palette.Panel);
-        return new Sprite("kitPanel", texture, new Vector4(r + 4, r + 12, r + 4, r + 4));
+        painter.FillRoundedRect(5, 5, size - 10, size - 18, r - 5, Palette.PanelEdge);
+        painter.FillVerticalGradient(Shapes.RoundedRect(9, 9, size - 18, size - 26, r - 9), 9, size - 17, Palette.PanelTop, Palette.Panel);
+        // A faint light along the top inside edge, as if lit from above.
+        painter.Fill(Shapes.Subtract(Shapes.RoundedRect(9, 9, size - 18, size - 26, r - 9), Shapes.RoundedRect(9, 13, size - 18, size - 26, r - 9)),
+            new Color(1, 1, 1, 0.16f));
+        return new Sprite("kitPanel", texture, new Vector4(r + 4, r + 14, r + 4, r + 4));
+    });
+
+    /// <summary>A soft shadow that a panel casts on what lies under it; stretch it a little beyond the panel.</summary>
+    public static Sprite SoftShadow => Cached("kitShadow", () =>
+    {
+        const int size = 128, inset = 40, radius = 20;
+        const float blur = 34f;
+        var (texture, painter) = New("kitShadow", size, size);
+        painter.Shade((_, _) => 1f, (x, y) =>
+        {
+            // Distance outside a rounded square, fading to nothing over the blur.
+            float qx = MathF.Max(MathF.Abs(x - size / 2f) - (size / 2f - inset - radius), 0f);
+            float qy = MathF.Max(MathF.Abs(y - size / 2f) - (size / 2f - inset - radius), 0f);
+            float d = MathF.Sqrt(qx * qx + qy * qy) - radius;
+            float a = Math.Clamp(1f - d / blur, 0f, 1f);
+            return Palette.PanelShadow.WithAlpha(0.55f * a * a);
+        });
+        return new Sprite("kitShadow", texture, new Vector4(60, 60, 60, 60));
     });
 
     /// <summary>An inset well for lists and counts inside a panel.</summary>
@@ -75,15 +96,20 @@ public static class KitArt
     });
 
     /// <summary>The watch-video badge: a play sign on a rounded screen.</summary>
-    public static Sprite VideoBadge => Cached("kitVideo", () =>
+    public static Sprite VideoBadge => Cached("kitVideo", () => PaintVideoBadge("kitVideo", Palette.Video, Palette.VideoDark, Color.White));
+
+    /// <summary>The badge in light colours, for a purple video button that it would vanish on.</summary>
+    public static Sprite VideoBadgeLight => Cached("kitVideoLight", () => PaintVideoBadge("kitVideoLight", Color.White, Palette.VideoEdgeLight, Palette.Video));
+
+    private static Sprite PaintVideoBadge(string name, Color face, Color edge, Color glyph)
     {
         const int w = 112, h = 88;
-        var (texture, painter) = New("kitVideo", w, h);
-        painter.FillRoundedRect(0, 6, w, h - 6, 22, Palette.VideoDark);
-        painter.FillVerticalGradient(Shapes.RoundedRect(0, 0, w, h - 10, 22), 0, h - 10, Color.Lerp(Palette.Video, Color.White, 0.3f), Palette.Video);
-        painter.FillPolygon([new(44, 18), new(78, 39), new(44, 60)], Color.White);
-        return new Sprite("kitVideo", texture);
-    });
+        var (texture, painter) = New(name, w, h);
+        painter.FillRoundedRect(0, 6, w, h - 6, 22, edge);
+        painter.FillVerticalGradient(Shapes.RoundedRect(0, 0, w, h - 10, 22), 0, h - 10, Color.Lerp(face, Color.White, 0.3f), face);
+        painter.FillPolygon([new(44, 18), new(78, 39), new(44, 60)], glyph);
+        return new Sprite(name, texture);
+    }
 
     /// <summary>A round track under a radial fill.</summary>
     public static Sprite Disc => Cached("kitDisc", () =>

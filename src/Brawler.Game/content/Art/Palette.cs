@@ -33,6 +33,7 @@ public static class Palette
     public static readonly Color Veil = Color.FromHex("#070B18");
     public static readonly Color Video = Color.FromHex("#9B4DFF");
     public static readonly Color VideoDark = Color.FromHex("#5E24B0");
+    public static readonly Color VideoEdgeLight = Color.FromHex("#CDB6FF");
     public static readonly Color TextLight = Color.FromHex("#F4F7FF");
     public static readonly Color TextMuted = Color.FromHex("#AEB9D8");
     public static readonly Color Focus = Color.FromHex("#FFE066");
