@@ -1,4 +1,5 @@
 using Brawler.Engine;
+using Brawler.Game.Content;
 using Brawler.Game.Frame;
 using Brawler.Game.Platform;
 
@@ -9,12 +10,16 @@ public static class GameSession
 {
     public static Runtime Start(HostOptions options, GameSettings settings)
     {
+        // Content first and then the data folder, so that a start they stop has written nothing.
+        var content = ContentLoader.Load(GameContent.DefaultFolder);
+        var dataPath = DataFolder.Prepare(options.DataDir);
         var runtime = Runtime.Create(GameIdentity.Apply(new RuntimeOptions
         {
-            DataPath = options.DataDir,
+            DataPath = dataPath,
             Seed = options.Seed,
             FrameTime = options.FixedDt,
         }, settings.Identifier));
+        GameContent.Current = content;
         LogFile.Open(runtime);
         GameStartup.Start(settings, MatchOptions.Launch(options));
         return runtime;

@@ -16,6 +16,11 @@ public static class Program
             Console.Error.WriteLine(ex.Message);
             return ContentErrorExitCode;
         }
+        catch (DataFolderException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return CommandLine.UsageExitCode;
+        }
     }
 
     private static int Run(string[] args)

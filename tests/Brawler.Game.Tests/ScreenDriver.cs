@@ -25,6 +25,26 @@ public sealed class ScreenDriver(Runtime runtime)
         return found ?? throw new Xunit.Sdk.XunitException($"No active object named \"{name}\" on screen");
     }
 
+    /// <summary>The active object of that name inside <paramref name="within"/> (a popup, a dialog), or a failed test.</summary>
+    public GameObject Find(string name, GameObject within)
+    {
+        var found = Search(within.Transform, name);
+        if (found is not null) return found;
+        throw new Xunit.Sdk.XunitException($"No active object named \"{name}\" inside {within.Name}");
+    }
+
+    private static GameObject? Search(Transform t, string name)
+    {
+        if (!t.GameObject.ActiveSelf) return null;
+        if (t.GameObject.Name == name) return t.GameObject;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (Search(t.GetChild(i), name) is { } hit) return hit;
+        return null;
+    }
+
+    /// <summary>Clicks the named button inside a popup or dialog.</summary>
+    public void Click(string name, GameObject within) => Click(Find(name, within));
+
     /// <summary>The object's rectangle in screen pixels (y up, origin at the lower left).</summary>
     public UIRect ScreenRect(GameObject target)
     {

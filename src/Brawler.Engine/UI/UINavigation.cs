@@ -13,6 +13,9 @@ namespace Brawler.Engine.UI;
 /// </summary>
 public sealed class UINavigation : RuntimeSystem
 {
+    private static readonly Comparer<(GameObject Target, UIRect Screen)> s_leftToRight =
+        Comparer<(GameObject Target, UIRect Screen)>.Create(static (a, b) => a.Screen.Center.X.CompareTo(b.Screen.Center.X));
+
     private readonly List<UIDrawItem> _items = [];
     private readonly List<Canvas> _canvases = [];
     private readonly List<(GameObject Target, UIRect Screen)> _candidates = [];
@@ -51,7 +54,7 @@ public sealed class UINavigation : RuntimeSystem
             CancelPress();
         }
 
-        var step = Direction(input, out bool tab, out bool back);
+        var step = Direction(input, out bool tab, out bool backwards);
         bool submitDown = input.GetKeyDown(KeyCode.Return) || input.GetGamepadButtonDown(GamepadButton.South);
         bool submitUp = _pressed is not null && !input.GetKey(KeyCode.Return) && !input.GetGamepadButton(GamepadButton.South);
 
@@ -90,7 +93,7 @@ public sealed class UINavigation : RuntimeSystem
             return;
         }
         if (submitDown) Press();
-        else if (tab) Focused = Cycle(back) ?? Focused;
+        else if (tab) Focused = Cycle(backwards) ?? Focused;
         else Focused = Nearest(step) ?? Focused;
     }
 
@@ -131,13 +134,17 @@ public sealed class UINavigation : RuntimeSystem
                 _candidates.Add((target, screen));
             }
         }
-        // Rows from the top down (within a third of a button's height), left to right in a row.
-        _candidates.Sort((a, b) =>
+        // Reading order: rows from the top down, left to right within a row. A row holds the buttons whose
+        // centres lie within a third of its first button's height below that button's centre.
+        _candidates.Sort(static (a, b) => b.Screen.Center.Y.CompareTo(a.Screen.Center.Y));
+        for (int start = 0; start < _candidates.Count;)
         {
-            float rowGap = MathF.Min(a.Screen.Height, b.Screen.Height) / 3f;
-            if (MathF.Abs(a.Screen.Center.Y - b.Screen.Center.Y) > rowGap) return b.Screen.Center.Y.CompareTo(a.Screen.Center.Y);
-            return a.Screen.Center.X.CompareTo(b.Screen.Center.X);
-        });
+            var first = _candidates[start].Screen;
+            int end = start + 1;
+            while (end < _candidates.Count && first.Center.Y - _candidates[end].Screen.Center.Y <= first.Height / 3f) end++;
+            _candidates.Sort(start, end - start, s_leftToRight);
+            start = end;
+        }
         return _candidates;
     }
 
@@ -148,9 +155,9 @@ public sealed class UINavigation : RuntimeSystem
         return false;
     }
 
-    private Vector2 Direction(InputSystem input, out bool tab, out bool back)
+    private Vector2 Direction(InputSystem input, out bool tab, out bool backwards)
     {
-        back = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift);
+        backwards = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift);
         tab = input.GetKeyDown(KeyCode.Tab);
         bool arrows = !StickTakesKeys();
         if (input.GetGamepadButtonDown(GamepadButton.DpadUp) || (arrows && input.GetKeyDown(KeyCode.UpArrow))) return Vector2.UnitY;

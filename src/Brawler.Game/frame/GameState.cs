@@ -37,6 +37,9 @@ public sealed class GameState : RuntimeSystem
     /// <summary>The level records by level number; a record stays readable after its scene object is gone.</summary>
     public Dictionary<int, CreateLevelData> Levels { get; } = new();
 
+    /// <summary>Level numbers already reported as not registered (the report is made once per run).</summary>
+    public HashSet<int> UnregisteredLevelsReported { get; } = new();
+
     // ---- The match ----
 
     /// <summary>What a match reads from the persistent game state.</summary>

@@ -43,7 +43,12 @@ public static class LevelManager
         }
 
         var fallback = current < m_Levels.Keys.Min() ? m_Levels.Keys.Min() : m_Levels.Keys.Max();
-        Log.Info("Level " + current + " is not registered; playing level " + fallback);
+        // Asked every frame; said once per run and level number.
+        if (Frame.GameState.Current.UnregisteredLevelsReported.Add(current))
+        {
+            Log.Info("Level " + current + " is not registered; playing level " + fallback);
+        }
+
         return m_Levels[fallback];
     }
 

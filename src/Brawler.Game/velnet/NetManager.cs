@@ -72,7 +72,7 @@ public sealed class NetManager
         catch (ArgumentException e)
         {
             // A bad setting must not stop the game; it simply plays offline.
-            Log.Error($"Telemetry: cannot use the log server URI '{uri}': {e.Message}");
+            Log.Error($"Telemetry: cannot use the log server URI '{SocketEndpoint.WithoutCredentials(uri)}': {e.Message}");
             manager = null;
             return;
         }

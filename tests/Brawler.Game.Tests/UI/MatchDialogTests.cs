@@ -50,7 +50,7 @@ public sealed class MatchDialogTests : MatchSceneTest
         popup.SetOnButtonOK(() => continued = true);
         screen.Until(() => popup.IsActive);
 
-        screen.Click(popup.btnOK!);
+        screen.Click("OK", popup.GameObject);
 
         Assert.True(continued);
         screen.Until(() => !popup.IsActive);

@@ -21,7 +21,7 @@ public static class KitArt
         painter.Shade((_, _) => 1f, (x, y) =>
         {
             float d = Vector2.Distance(new Vector2(x, y), new Vector2(32, 32)) / 45f;
-            return Palette.Veil.WithAlpha(0.6f + 0.25f * Math.Clamp(d * d, 0f, 1f));
+            return Palette.Veil.WithAlpha(0.68f + 0.22f * Math.Clamp(d * d, 0f, 1f));
         });
         return new Sprite("kitCover", texture);
     });
