@@ -20,6 +20,13 @@ if (args is ["popup-shots", var popupFolder, ..])
         args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 960);
     return;
 }
+// "frame-parts LEVEL [BOTS] [FRAMES]" times the step, the drawing and the swap of a rendered match apart.
+if (args is ["frame-parts", var partsLevel, ..])
+{
+    int? bots = args.Length > 2 && args[2] != "-" ? int.Parse(args[2], CultureInfo.InvariantCulture) : null;
+    FrameParts.Run(int.Parse(partsLevel, CultureInfo.InvariantCulture), bots, args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 600);
+    return;
+}
 // "fighter-soak [FIRST LAST SEEDS]": automatic matches of many levels, checked for fighters inside each other.
 if (args is ["fighter-soak", ..])
 {
