@@ -73,8 +73,9 @@ public static class MatchDialogScreens
         title.OutlineColor = Palette.Ink;
         var (_, count) = UIKit.CountLine(offer.RectTransform, "Double Line", SpriteArt.Coin, "x 2", 150f);
         count.RectTransform.Stretch(174, 0, 0, 0);
+        count.Transform.Parent!.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.58f), new Vector2(420, 150));
         var note = UIKit.BodyText(offer.RectTransform, "Note", "Watch a video to get twice the coins of this match on top.");
-        note.RectTransform.Place(new Vector2(0.5f, 0.34f), new Vector2(760, 170));
+        note.RectTransform.Place(new Vector2(0.5f, 0.36f), new Vector2(760, 170));
         note.WordWrap = true;
         var row = UIFactory.CreateRect(offer.Transform, "Buttons");
         row.Place(new Vector2(0.5f, 0f), new Vector2(860, 150), new Vector2(0, 40), new Vector2(0.5f, 0f));

@@ -9,8 +9,12 @@ namespace Brawler.Game.MatchUI;
 /// <summary>The defeat dialog: the fixed consolation bonus, the failure recorded, and home, claim or retry.</summary>
 public sealed class ActiveDefeatGUI : ResultDialog
 {
+    // The bonus is paid once, whichever of claim and retry is tapped first.
+    private bool _paid;
+
     protected override void OnEnable()
     {
+        _paid = false;
         if (InTrialScene) SetTexts("+0", "+0");
         else SetTexts(Plus(Config.defeatBonusGold), Plus(Config.defeatBonusExp));
         LogManager.LogLevel(LevelCurrent, LevelDifficulty.Easy, (int)(Save?.timePlay ?? 0), PassLevelStatus.Fail, "Level " + LevelCurrent);
@@ -38,6 +42,8 @@ public sealed class ActiveDefeatGUI : ResultDialog
 
     private void PayBonus()
     {
+        if (_paid) return;
+        _paid = true;
         Save?.UpdateGold(Config.defeatBonusGold);
         Controller.SetExp(Config.defeatBonusExp);
     }

@@ -28,12 +28,18 @@ public sealed class ActiveVictoryGUI : ResultDialog
 
     public CharacterParams? playerParams;
 
+    // Each choice is taken once: a second tap while the screen moves on pays and advances nothing more.
+    private bool _claimed;
+    private bool _offerTaken;
+
     private int Gold => playerParams?.gold ?? 0;
 
     private int BonusExp => Config.victoryBonusExp;
 
     protected override void OnEnable()
     {
+        _claimed = false;
+        _offerTaken = false;
         var player = GameObject.FindWithTag(Tags.Player);
         playerParams = player?.GetComponent<CharacterParams>();
         if (InTrialScene) SetTexts("+0", "+0");
@@ -57,6 +63,8 @@ public sealed class ActiveVictoryGUI : ResultDialog
 
     public void Claim()
     {
+        if (_claimed) return;
+        _claimed = true;
         MatchAudio.PlaySfx(MatchAudio.sfxClickButton);
         DisplayCopy.Remove(ref Player);
         if (InTrialScene)
@@ -91,6 +99,8 @@ public sealed class ActiveVictoryGUI : ResultDialog
     /// <summary>The doubling offer's video button.</summary>
     public void WatchVideoBonusX2()
     {
+        if (_offerTaken) return;
+        _offerTaken = true;
         if (AdOffer.IsAvailable)
         {
             var gold = Gold;
@@ -109,6 +119,8 @@ public sealed class ActiveVictoryGUI : ResultDialog
     /// <summary>The doubling offer's decline: after an odd level the fortune wheel, else the next level.</summary>
     public void NoThank()
     {
+        if (_offerTaken) return;
+        _offerTaken = true;
         MatchAudio.PlaySfx(MatchAudio.sfxClickButton);
         if (LevelManager.IsLastLevel())
         {

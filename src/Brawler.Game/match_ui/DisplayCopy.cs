@@ -28,6 +28,7 @@ public static class DisplayCopy
                 if (type.IsInstanceOfType(component)) EngineObject.Destroy(component);
         // Health bars and effects belong to the arena, not to the dialog.
         foreach (var canvas in copy.GetComponentsInChildren<Canvas>(includeInactive: true)) canvas.GameObject.SetActive(false);
+        foreach (var bar in copy.GetComponentsInChildren<Match.HearthBarPosition>(includeInactive: true)) bar.GameObject.SetActive(false);
         foreach (var effect in copy.GetComponentsInChildren<FxPlayer>(includeInactive: true))
             if (effect.GameObject != copy) effect.GameObject.SetActive(false);
         copy.Transform.Find("Pointer")?.GameObject.SetActive(false);

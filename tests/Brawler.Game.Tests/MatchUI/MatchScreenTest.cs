@@ -26,10 +26,13 @@ public abstract class MatchScreenTest : MatchSceneTest
             PackageName = "com.studio.brawler.test",
             Mode = ads,
         };
+        Mode = ads;
         Network = Rt.GetSystem<SimulatedAdNetwork>();
         Screen = new ScreenDriver(Rt);
         Ads = new GameObject("AdMediationManager").AddComponent<AdMediationManager>();
     }
+
+    protected AdNetworkMode Mode { get; }
 
     protected SimulatedAdNetwork Network { get; }
 

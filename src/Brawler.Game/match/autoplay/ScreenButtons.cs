@@ -1,12 +1,13 @@
 using System.Numerics;
 using Brawler.Engine;
+using Brawler.Engine.Tweening;
 using Brawler.Engine.UI;
 
 namespace Brawler.Game.Match.AutoPlay;
 
 /// <summary>
 /// Finds a button on screen by its object's name, the way a person finds it by looking: drawn, clearly
-/// visible, and the topmost thing under its centre (nothing covers it).
+/// visible, settled (not sliding or growing in) and the topmost thing under its centre (nothing covers it).
 /// </summary>
 public static class ScreenButtons
 {
@@ -31,6 +32,7 @@ public static class ScreenButtons
                 if (go.Name != name || !item.Interactable || item.Color.A < VisibleAlpha) continue;
                 if (go.GetComponent<IPointerClickHandler>() is null) continue;
                 if (go.GetComponent<Button>() is { } button && !button.IsInteractable()) continue;
+                if (IsMoving(go.Transform)) continue;
                 var point = canvas.CanvasToScreen(item.CanvasBounds.Center);
                 if (ui.RaycastTop(point) is { } top && IsWithin(top.Graphic.Transform, go.Transform)) return point;
             }
@@ -39,6 +41,14 @@ public static class ScreenButtons
     }
 
     public static bool IsShown(string name) => Find(name) is not null;
+
+    /// <summary>Still growing, shrinking or sliding in: a press now might be let go of somewhere else.</summary>
+    private static bool IsMoving(Transform t)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+            if (Tweens.IsTweening(p)) return true;
+        return false;
+    }
 
     private static bool IsWithin(Transform t, Transform root)
     {
