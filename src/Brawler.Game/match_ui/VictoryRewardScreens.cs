@@ -1,5 +1,7 @@
 using Brawler.Engine;
 using Brawler.Game.Data;
+using Brawler.Game.Menu;
+using Brawler.Game.UI;
 
 namespace Brawler.Game.MatchUI;
 
@@ -13,7 +15,11 @@ public static class VictoryRewardScreens
     public const string NoDailyGiftLog = "No daily gift popup in this scene";
 
     /// <summary>Opens the daily-gift popup from above.</summary>
-    public static void ShowDailyGift() => Log.Info(NoDailyGiftLog);
+    public static void ShowDailyGift()
+    {
+        if (DailyGiftPopup.Instance is { } daily) daily.ShowPopup(AnimationPopupType.OnTopDown);
+        else Log.Info(NoDailyGiftLog);
+    }
 
     /// <summary>Shows the fortune wheel; false when the scene has none.</summary>
     public static bool OpenFortuneWheel()

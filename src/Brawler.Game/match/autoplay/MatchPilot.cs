@@ -25,6 +25,9 @@ public sealed class MatchPilot
     /// <summary>The menu's play button.</summary>
     public const string MenuPlay = "Play Button";
 
+    /// <summary>The close button of a screen over the match (the fortune wheel).</summary>
+    public const string WheelClose = "Close";
+
     /// <summary>The message popup's OK button.</summary>
     public const string MessageOk = "OK";
 
@@ -32,6 +35,9 @@ public sealed class MatchPilot
     private InitScenePlay? _match;
     private bool _triedRevive;
     private float _nextItemAt;
+
+    /// <summary>What it does in the menu before it plays.</summary>
+    public ShopAutoPilot Shop { get; } = new();
 
     /// <summary>Taps made, by button name (for the run's figures and tests).</summary>
     public Dictionary<string, int> Taps { get; } = [];
@@ -50,7 +56,14 @@ public sealed class MatchPilot
         if (SceneFade.IsFading) return null;
 
         if (Ready(MessageOk, now) is { } ok) return ok;
-        if (SceneManager.ActiveScene.Name == SceneNames.MainScene) return Ready(MenuPlay, now);
+        if (SceneManager.ActiveScene.Name == SceneNames.MainScene)
+        {
+            // The shop first; play once it has nothing more to do.
+            if (Shop.Next() is { } shop) return shop;
+            if (Shop.Busy) return null;
+            if (Ready(WheelClose, now) is { } dismiss) return dismiss;
+            return Ready(MenuPlay, now);
+        }
         if (match is null) return null;
 
         if (ScreenButtons.IsShown(MatchButtons.Revive))
@@ -67,6 +80,9 @@ public sealed class MatchPilot
             return Ready(AdOffer.IsAvailable ? MatchButtons.DoubleVideo : MatchButtons.DoubleDecline, now);
         if (Ready(MatchButtons.VictoryClaim, now) is { } claim) return claim;
         if (Ready(MatchButtons.Retry, now) is { } retry) return retry;
+        // A screen over the match (the fortune wheel after a declined doubling, the daily gift after the first
+        // level): closing it lets the victory go on.
+        if (Ready(WheelClose, now) is { } close) return close;
         return now >= _nextItemAt ? ItemToUse() : null;
     }
 
