@@ -58,7 +58,7 @@ public sealed class VictoryWithVideosTests() : VictoryDialogTest(AdNetworkMode.R
     [MemberData(nameof(Paths))]
     public void Claim_then_the_doubling_offer_pays_the_table_and_plays_the_next_level(string path, int coins, int exp)
     {
-        Win(2);
+        Win(3);
         var before = (Gold: Save.GetGold(), Exp);
 
         Press(MatchButtons.VictoryClaim);
@@ -73,21 +73,20 @@ public sealed class VictoryWithVideosTests() : VictoryDialogTest(AdNetworkMode.R
     [Fact]
     public void Declining_after_an_odd_level_opens_the_fortune_wheel_and_after_an_even_one_goes_on()
     {
-        var wheel = new GameObject("Lucky Wheel");
-        wheel.SetActive(false);
-        EngineObject.DontDestroyOnLoad(wheel);
         Win(2);
-        Save.luckyWheel = wheel;
         Press(MatchButtons.VictoryClaim);
         Press(MatchButtons.DoubleDecline);
-        Assert.True(wheel.ActiveSelf);
+        Assert.True(Save.luckyWheel!.ActiveSelf);
         Assert.Empty(Fades);
+        // Closing the wheel goes on to the next level.
+        Press(MatchPilot.WheelClose);
+        Assert.Equal([SceneNames.GamePlay], Fades);
 
-        wheel.SetActive(false);
+        Fades.Clear();
         Win(3);
         Press(MatchButtons.VictoryClaim);
         Press(MatchButtons.DoubleDecline);
-        Assert.False(wheel.ActiveSelf);
+        Assert.False(Save.luckyWheel!.ActiveSelf);
         Assert.Equal([SceneNames.GamePlay], Fades);
     }
 
