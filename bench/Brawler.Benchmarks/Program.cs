@@ -43,6 +43,12 @@ if (args is ["frame-parts", var partsLevel, ..])
     FrameParts.Run(int.Parse(partsLevel, CultureInfo.InvariantCulture), bots, args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 600);
     return;
 }
+// "alloc-probe LEVEL headless|rendered [FRAMES]": bytes allocated per match frame and the types seen allocating.
+if (args is ["alloc-probe", var probeLevel, var probeMode, ..])
+{
+    AllocationProbe.Run(int.Parse(probeLevel, CultureInfo.InvariantCulture), probeMode == "rendered", args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 2000);
+    return;
+}
 // "fighter-soak [FIRST LAST SEEDS]": automatic matches of many levels, checked for fighters inside each other.
 if (args is ["fighter-soak", ..])
 {

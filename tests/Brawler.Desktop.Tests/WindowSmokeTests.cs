@@ -20,6 +20,12 @@ public class WindowSmokeTests
         var result = ExecutableRunner.Run(["--seconds", "2.5", "--data-dir", dir, "--screenshot", shot], withDisplay: true);
         Assert.True(result.ExitCode == 0, result.Error);
         Assert.Contains("first frame drawn", result.Output);
+        // Without a sound device (as under the virtual X server) the sound library's own errors stay quiet and
+        // one line says the game is silent.
+        var errorLines = result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.DoesNotContain((result.Output + result.Error).Split('\n'),
+            l => l.StartsWith("ALSA", StringComparison.Ordinal) || l.Contains("AUDIO:", StringComparison.Ordinal));
+        Assert.True(errorLines.Count(l => l == AudioOutput.SilentNotice) <= 1, result.Error);
         Assert.True(File.Exists(shot), "no screenshot written");
 
         var image = Raylib.LoadImage(shot);
