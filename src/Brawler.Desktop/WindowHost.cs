@@ -60,7 +60,7 @@ public static class WindowHost
         var snapshot = new InputSnapshot();
         var loop = new HostLoop(runtime, new HeadlessRunOptions { MaxFrames = options.Frames, MaxSeconds = options.Seconds });
         bool firstFrameReported = false;
-        var frameTimes = new List<double>();
+        var report = new FrameReport();
 
         while (!loop.Done)
         {
@@ -82,13 +82,17 @@ public static class WindowHost
             loop.Step(dt);
             audio.Update(sound);
             bool last = loop.Done;
+            long drawStart = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
             view.Draw(runtime);
             if (last && options.Screenshot is { } path) WriteScreenshot(path);
+            Rlgl.DrawRenderBatchActive();
+            long swapStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             var work = Stopwatch.GetElapsedTime(frameStart);
-            frameTimes.Add(work.TotalMilliseconds);
+            report.Add(Stopwatch.GetElapsedTime(frameStart, drawStart).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(drawStart, swapStart).TotalMilliseconds, Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds);
 
             if (!firstFrameReported)
             {
@@ -98,7 +102,7 @@ public static class WindowHost
             if (!last && work.TotalSeconds < FrameSeconds) Raylib.WaitTime(FrameSeconds - work.TotalSeconds);
         }
         loop.Finish();
-        Console.WriteLine(FrameReport.Format(frameTimes, loop.Frames, clock.Elapsed.TotalSeconds));
+        Console.WriteLine(report.Format(loop.Frames, clock.Elapsed.TotalSeconds));
         return 0;
     }
 
