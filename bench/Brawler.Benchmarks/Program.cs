@@ -27,6 +27,15 @@ if (args is ["menu-shots", var menuFolder, ..])
         args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 960);
     return;
 }
+// "level-shot FILE LEVEL [WIDTH HEIGHT FRAME...]" plays a level on the automatic player and writes the frames
+// named (FILE-FRAME.png when more than one); level 0 is the showcase with one trap of every kind.
+if (args is ["level-shot", var levelFile, var shotLevel, ..])
+{
+    int Num(int i, int fallback) => args.Length > i ? int.Parse(args[i], CultureInfo.InvariantCulture) : fallback;
+    var shotFrames = args.Length > 5 ? args[5..].Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToList() : [300];
+    LevelShot.Write(levelFile, int.Parse(shotLevel, CultureInfo.InvariantCulture), Num(3, 540), Num(4, 960), shotFrames);
+    return;
+}
 // "frame-parts LEVEL [BOTS] [FRAMES]" times the step, the drawing and the swap of a rendered match apart.
 if (args is ["frame-parts", var partsLevel, ..])
 {
