@@ -49,6 +49,19 @@ if (args is ["alloc-probe", var probeLevel, var probeMode, ..])
     AllocationProbe.Run(int.Parse(probeLevel, CultureInfo.InvariantCulture), probeMode == "rendered", args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 2000);
     return;
 }
+// "render-vs-raw LEVEL [BOTS] [FRAMES]": our scene drawing against the bare library on the same shapes, frame by frame in turn.
+if (args is ["render-vs-raw", var rawLevel, ..])
+{
+    int? bots = args.Length > 2 && args[2] != "-" ? int.Parse(args[2], CultureInfo.InvariantCulture) : null;
+    RenderVsRaw.Run(int.Parse(rawLevel, CultureInfo.InvariantCulture), bots, args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 600);
+    return;
+}
+// "pacing-probe LEVEL [FRAMES]": frame work back to back against paced by sleeping and by spinning, in turn.
+if (args is ["pacing-probe", var pacingLevel, ..])
+{
+    PacingProbe.Run(int.Parse(pacingLevel, CultureInfo.InvariantCulture), args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 600);
+    return;
+}
 // "fighter-soak [FIRST LAST SEEDS]": automatic matches of many levels, checked for fighters inside each other.
 if (args is ["fighter-soak", ..])
 {

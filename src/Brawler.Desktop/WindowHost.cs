@@ -60,7 +60,7 @@ public static class WindowHost
         var snapshot = new InputSnapshot();
         var loop = new HostLoop(runtime, new HeadlessRunOptions { MaxFrames = options.Frames, MaxSeconds = options.Seconds });
         bool firstFrameReported = false;
-        var frameTimes = new List<double>();
+        var report = new FrameReport();
         var feel = runtime.GetSystem<Brawler.Game.Match.Feel.FeelSystem>();
 
         while (!loop.Done)
@@ -87,13 +87,17 @@ public static class WindowHost
             }
             audio.Update(sound);
             bool last = loop.Done;
+            long drawStart = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
             view.Draw(runtime);
             if (last && options.Screenshot is { } path) WriteScreenshot(path);
+            Rlgl.DrawRenderBatchActive();
+            long swapStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             var work = Stopwatch.GetElapsedTime(frameStart);
-            frameTimes.Add(work.TotalMilliseconds);
+            report.Add(Stopwatch.GetElapsedTime(frameStart, drawStart).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(drawStart, swapStart).TotalMilliseconds, Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds);
 
             if (!firstFrameReported)
             {
@@ -103,7 +107,7 @@ public static class WindowHost
             if (!last && work.TotalSeconds < FrameSeconds) Raylib.WaitTime(FrameSeconds - work.TotalSeconds);
         }
         loop.Finish();
-        Console.WriteLine(FrameReport.Format(frameTimes, loop.Frames, clock.Elapsed.TotalSeconds));
+        Console.WriteLine(report.Format(loop.Frames, clock.Elapsed.TotalSeconds));
         return 0;
     }
 
