@@ -2,7 +2,8 @@ using System.Globalization;
 using BenchmarkDotNet.Running;
 using Brawler.Benchmarks;
 
-// "arena-shot FILE" / "match-shot FILE [FRAMES]" draw a scene once and write it as a picture, to look at.
+// "arena-shot FILE" / "match-shot FILE [FRAMES]" draw a scene once and write it as a picture, to look at;
+// "popup-shots FOLDER [WIDTH HEIGHT]" writes the popups and dialogs at each stage of their animations.
 if (args is ["arena-shot", var arenaFile])
 {
     ArenaShot.Write(arenaFile, match: false, frames: 60);
@@ -12,5 +13,17 @@ if (args is ["match-shot", var matchFile, ..])
 {
     ArenaShot.Write(matchFile, match: true, frames: args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 300);
     return;
+}
+if (args is ["popup-shots", var popupFolder, ..])
+{
+    PopupShots.Write(popupFolder, args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 540,
+        args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 960);
+    return;
+}
+// "fighter-soak [FIRST LAST SEEDS]": automatic matches of many levels, checked for fighters inside each other.
+if (args is ["fighter-soak", ..])
+{
+    int Arg(int i, int fallback) => args.Length > i ? int.Parse(args[i], CultureInfo.InvariantCulture) : fallback;
+    Environment.Exit(FighterSoak.Run(Arg(1, 1), Arg(2, 50), Arg(3, 4), Console.Out));
 }
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

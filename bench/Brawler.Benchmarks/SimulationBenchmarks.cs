@@ -4,6 +4,7 @@ using Brawler.Engine;
 using Brawler.Engine.Animation;
 using Brawler.Engine.Navigation;
 using Brawler.Engine.Physics;
+using Brawler.Game.Characters;
 
 namespace Brawler.Benchmarks;
 

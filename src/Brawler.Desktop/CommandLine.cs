@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 
 namespace Brawler.Desktop;
 
@@ -6,6 +7,12 @@ namespace Brawler.Desktop;
 public static class CommandLine
 {
     public const int UsageExitCode = 2;
+
+    /// <summary>The shortest virtual frame accepted: a thousand frames a second.</summary>
+    public const float MinFixedDt = 0.001f;
+
+    /// <summary>The longest run accepted, in game seconds: one day.</summary>
+    public const float MaxSeconds = 86_400f;
 
     private static readonly Option<bool> s_headless = new("--headless") { Description = "No window and no sound device; a virtual clock advances one fixed frame at a time" };
     private static readonly Option<bool> s_realtime = new("--realtime") { Description = "With --headless: pace the virtual clock to the wall clock" };
@@ -41,9 +48,12 @@ public static class CommandLine
         }
         string? problem = null;
         var fixedDt = result.GetValue(s_fixedDt);
-        if (fixedDt is <= 0f or > 1f) problem = "--fixed-dt must be above 0 and at most 1 second";
+        // Written so that NaN fails every test: a run with it, or with a microscopic or endless span, never ends.
+        if (fixedDt is { } dt && !(dt >= MinFixedDt && dt <= 1f))
+            problem = $"--fixed-dt must be a number from {MinFixedDt.ToString(CultureInfo.InvariantCulture)} to 1 second";
         if (result.GetValue(s_frames) is < 0) problem = "--frames must not be negative";
-        if (result.GetValue(s_seconds) is < 0f) problem = "--seconds must not be negative";
+        if (result.GetValue(s_seconds) is { } seconds && !(seconds >= 0f && seconds <= MaxSeconds))
+            problem = $"--seconds must be a number from 0 to {MaxSeconds.ToString(CultureInfo.InvariantCulture)}";
         problem ??= MatchOptions.Check(result);
         if (problem is not null)
         {

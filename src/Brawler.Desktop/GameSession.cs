@@ -1,24 +1,27 @@
 using Brawler.Engine;
 using Brawler.Game.Content;
+using Brawler.Game.Frame;
+using Brawler.Game.Platform;
 
 namespace Brawler.Desktop;
 
-/// <summary>Creates the runtime the way every host run needs it and starts the game in its first scene.</summary>
+/// <summary>Creates the runtime the way every host run needs it and hands the start to the game.</summary>
 public static class GameSession
 {
-    public static Runtime Start(HostOptions options)
+    public static Runtime Start(HostOptions options, GameSettings settings)
     {
-        var runtime = Runtime.Create(new RuntimeOptions
+        // Content first and then the data folder, so that a start they stop has written nothing.
+        var content = ContentLoader.Load(GameContent.DefaultFolder);
+        var dataPath = DataFolder.Prepare(options.DataDir);
+        var runtime = Runtime.Create(GameIdentity.Apply(new RuntimeOptions
         {
-            DataPath = options.DataDir,
+            DataPath = dataPath,
             Seed = options.Seed,
             FrameTime = options.FixedDt,
-        });
+        }, settings.Identifier));
+        GameContent.Current = content;
         LogFile.Open(runtime);
-        GameScenes.Start();
-        TelemetryHostSetup.PlaceStarter();
-        AdHostSetup.PlaceManagers();
-        MatchOptions.Apply(options);
+        GameStartup.Start(settings, MatchOptions.Launch(options));
         return runtime;
     }
 }

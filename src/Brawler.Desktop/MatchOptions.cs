@@ -1,15 +1,11 @@
 using System.CommandLine;
-using Brawler.Engine;
-using Brawler.Game.Match;
+using Brawler.Game.Frame;
 
 namespace Brawler.Desktop;
 
 /// <summary>The match's own options: "--autoplay" and "--level N".</summary>
 public static class MatchOptions
 {
-    /// <summary>Game seconds between a decided match and the end of a single-level automatic run.</summary>
-    public const float QuitDelay = 2f;
-
     private static readonly Option<bool> s_autoplay = new("--autoplay")
     {
         Description = "An automatic player moves, fights, picks up gold and weapons, so that levels are played without a person",
@@ -32,14 +28,12 @@ public static class MatchOptions
 
     public static (bool Autoplay, int? Level) Read(ParseResult result) => (result.GetValue(s_autoplay), result.GetValue(s_level));
 
-    /// <summary>Applies the options to a runtime whose scenes are registered: the level to start, the automatic player.</summary>
-    public static void Apply(HostOptions options)
+    /// <summary>How the game starts: the level to start at, the automatic player, and whether to stop once decided.</summary>
+    public static GameLaunch Launch(HostOptions options) => new()
     {
-        if (options.Level is { } level) MatchLaunch.StartAt(level);
-        if (!options.Autoplay) return;
-        AutoPlayer.Enable();
+        Level = options.Level,
+        Autoplay = options.Autoplay,
         // A single automatic match without a time limit ends the run once decided.
-        if (options.Level is not null && options.Seconds is null && options.Frames is null)
-            MatchRecord.Decided += _ => Brawler.Engine.Tweening.Tweens.DelayedCall(QuitDelay, () => Runtime.Current.Quit());
-    }
+        QuitWhenDecided = options.Autoplay && options.Level is not null && options.Seconds is null && options.Frames is null,
+    };
 }

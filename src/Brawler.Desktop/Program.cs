@@ -16,6 +16,11 @@ public static class Program
             Console.Error.WriteLine(ex.Message);
             return ContentErrorExitCode;
         }
+        catch (DataFolderException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return CommandLine.UsageExitCode;
+        }
     }
 
     private static int Run(string[] args)
@@ -33,28 +38,23 @@ public static class Program
             CommandLine.WriteUsage(Console.Error);
             return CommandLine.UsageExitCode;
         }
-        if (AdHostSetup.Apply(parsed, AppContext.BaseDirectory) is { } problem)
+        var (settings, problem) = HostSettings.Read(parsed, AppContext.BaseDirectory);
+        if (settings is null)
         {
             Console.Error.WriteLine(problem);
-            CommandLine.WriteUsage(Console.Error);
-            return CommandLine.UsageExitCode;
-        }
-        if (TelemetryHostSetup.Apply(parsed, AppContext.BaseDirectory) is { } telemetryProblem)
-        {
-            Console.Error.WriteLine(telemetryProblem);
             CommandLine.WriteUsage(Console.Error);
             return CommandLine.UsageExitCode;
         }
         if (options.Headless)
         {
             if (options.Screenshot is not null) Console.Error.WriteLine("--screenshot is for window mode; a headless run draws nothing.");
-            return HeadlessRun.Run(options, Console.Out);
+            return HeadlessRun.Run(options, settings, Console.Out);
         }
         if (!DisplayCheck.HasDisplay())
         {
             Console.Error.WriteLine("No display found (DISPLAY is not set): run under a desktop session or xvfb-run, or pass --headless.");
             return CommandLine.UsageExitCode;
         }
-        return WindowHost.Run(options);
+        return WindowHost.Run(options, settings);
     }
 }

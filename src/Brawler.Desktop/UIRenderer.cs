@@ -176,8 +176,9 @@ public sealed class UIRenderer(TextureCache textures, FontLibrary fonts)
         var center = rect.Center;
         float hw = rect.Width / 2f, hh = rect.Height / 2f;
         int steps = Math.Max(2, (int)MathF.Ceiling(RadialSteps * amount));
-        Rlgl.SetTexture(texture.Id);
+        // Begin first: switching the batch to triangles resets its texture to the default white one.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Vector2 Edge(float a)
         {

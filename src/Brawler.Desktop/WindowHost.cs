@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Brawler.Engine;
 using Brawler.Engine.Audio;
 using Brawler.Engine.Input;
+using Brawler.Game.Frame;
 using Brawler.Game.Content.Sounds;
 using Raylib_cs;
 
@@ -21,7 +22,7 @@ public static class WindowHost
     /// </summary>
     public const ConfigFlags Flags = ConfigFlags.ResizableWindow;
 
-    public static int Run(HostOptions options)
+    public static int Run(HostOptions options, GameSettings settings)
     {
         var clock = Stopwatch.StartNew();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -40,7 +41,7 @@ public static class WindowHost
         _ = Task.Run(() => { foreach (var clip in SoundLibrary.Sounds.All) clip.GetSamples(); });
         try
         {
-            return Loop(options, clock);
+            return Loop(options, settings, clock);
         }
         finally
         {
@@ -49,19 +50,19 @@ public static class WindowHost
         }
     }
 
-    private static int Loop(HostOptions options, Stopwatch clock)
+    private static int Loop(HostOptions options, GameSettings settings, Stopwatch clock)
     {
-        using var runtime = GameSession.Start(options);
+        using var runtime = GameSession.Start(options, settings);
         using var view = new GameView();
         using var audio = new AudioOutput();
         var input = runtime.GetSystem<InputSystem>();
+        var sound = runtime.GetSystem<AudioSystem>();
         var snapshot = new InputSnapshot();
-        int frames = 0;
+        var loop = new HostLoop(runtime, new HeadlessRunOptions { MaxFrames = options.Frames, MaxSeconds = options.Seconds });
         bool firstFrameReported = false;
         var frameTimes = new List<double>();
-        double startUnscaled = runtime.Clock.UnscaledTime;
 
-        while (!runtime.HasQuit)
+        while (!loop.Done)
         {
             if (Raylib.WindowShouldClose())
             {
@@ -77,12 +78,10 @@ public static class WindowHost
 
             long frameStart = Stopwatch.GetTimestamp();
             // An automatic run keeps the virtual frame time, so that it takes the course a headless run takes.
-            float dt = frames == 0 || options.Autoplay ? options.FixedDt : Raylib.GetFrameTime();
-            runtime.Step(MathF.Min(dt, 0.1f));
-            frames++;
-            bool last = runtime.HasQuit
-                        || options.Frames is { } f && frames >= f
-                        || options.Seconds is { } s && runtime.Clock.UnscaledTime - startUnscaled >= s - 1e-6;
+            float dt = loop.Frames == 0 || options.Autoplay ? options.FixedDt : Raylib.GetFrameTime();
+            loop.Step(dt);
+            audio.Update(sound);
+            bool last = loop.Done;
 
             Raylib.BeginDrawing();
             view.Draw(runtime);
@@ -90,18 +89,16 @@ public static class WindowHost
             Raylib.EndDrawing();
             var work = Stopwatch.GetElapsedTime(frameStart);
             frameTimes.Add(work.TotalMilliseconds);
-            if (work.TotalSeconds < FrameSeconds) Raylib.WaitTime(FrameSeconds - work.TotalSeconds);
-            audio.Update(runtime.GetSystem<AudioSystem>());
 
             if (!firstFrameReported)
             {
                 firstFrameReported = true;
                 Console.WriteLine($"first frame drawn after {clock.Elapsed.TotalMilliseconds:0} ms");
             }
-            if (last) break;
+            if (!last && work.TotalSeconds < FrameSeconds) Raylib.WaitTime(FrameSeconds - work.TotalSeconds);
         }
-        if (!runtime.HasQuit) runtime.QuitNow();
-        Console.WriteLine(FrameReport.Format(frameTimes, frames, clock.Elapsed.TotalSeconds));
+        loop.Finish();
+        Console.WriteLine(FrameReport.Format(frameTimes, loop.Frames, clock.Elapsed.TotalSeconds));
         return 0;
     }
 

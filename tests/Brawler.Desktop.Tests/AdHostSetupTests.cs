@@ -1,4 +1,5 @@
 using Brawler.Engine;
+using Brawler.Game.Frame;
 using Brawler.Game.Platform;
 using VelNet;
 
@@ -8,31 +9,36 @@ public sealed class AdHostSetupTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("brawler-ads-settings").FullName;
 
-    private string? Apply(string json, params string[] args)
+    private (GameSettings? Settings, string? Problem) Read(string json, params string[] args)
     {
-        File.WriteAllText(Path.Combine(_dir, AdHostSetup.SettingsFileName), json);
+        File.WriteAllText(Path.Combine(_dir, HostSettings.SettingsFileName), json);
         AdHostSetup.Register();
         var (options, parsed) = CommandLine.Parse(args, TextWriter.Null);
         Assert.NotNull(options);
-        return AdHostSetup.Apply(parsed, _dir);
+        return HostSettings.Read(parsed, _dir);
+    }
+
+    private AdSettings Ads(string json, params string[] args)
+    {
+        var (settings, problem) = Read(json, args);
+        Assert.Null(problem);
+        return settings!.Ads;
     }
 
     [Fact]
     public void The_file_gives_the_settings_the_environment_overrides_it_and_ads_overrides_both()
     {
         const string file = """{"Ads":{"ApplicationKey":"0a1b2c3d","AttributionKey":"dev","PackageName":"com.example","Mode":"ready"}}""";
-        Assert.Null(Apply(file));
-        Assert.Equal(("0a1b2c3d", "dev", "com.example", AdNetworkMode.Ready),
-            (AdSettings.Defaults.ApplicationKey, AdSettings.Defaults.AttributionKey, AdSettings.Defaults.PackageName, AdSettings.Defaults.Mode));
+        var ads = Ads(file);
+        Assert.Equal(("0a1b2c3d", "dev", "com.example", AdNetworkMode.Ready), (ads.ApplicationKey, ads.AttributionKey, ads.PackageName, ads.Mode));
 
         Environment.SetEnvironmentVariable("BRAWLER_Ads__Mode", "slow");
         try
         {
-            Assert.Null(Apply(file));
-            Assert.Equal(AdNetworkMode.Slow, AdSettings.Defaults.Mode);
-            Assert.Null(Apply(file, "--ads", "none"));
-            Assert.Equal(AdNetworkMode.None, AdSettings.Defaults.Mode);
-            Assert.Equal("0a1b2c3d", AdSettings.Defaults.ApplicationKey);
+            Assert.Equal(AdNetworkMode.Slow, Ads(file).Mode);
+            var fromCommandLine = Ads(file, "--ads", "none");
+            Assert.Equal(AdNetworkMode.None, fromCommandLine.Mode);
+            Assert.Equal("0a1b2c3d", fromCommandLine.ApplicationKey);
         }
         finally
         {
@@ -43,8 +49,9 @@ public sealed class AdHostSetupTests : IDisposable
     [Fact]
     public void Telemetry_gets_the_desktop_advertising_identifier()
     {
-        Assert.Null(Apply("{}"));
         using var runtime = Runtime.Create(new RuntimeOptions { DataPath = _dir, InMemoryPrefs = true });
+        Assert.False(AdvertisingId.Request(_ => { }));
+        GameStartup.Start(new GameSettings { Ads = Ads("{}") });
         string? id = null;
         Assert.True(AdvertisingId.Request(value => id = value));
         runtime.Step();
@@ -57,7 +64,9 @@ public sealed class AdHostSetupTests : IDisposable
     [InlineData("{ not json", new string[0])]
     public void A_bad_mode_or_file_is_a_problem_to_report(string json, string[] args)
     {
-        Assert.NotNull(Apply(json, args));
+        var (settings, problem) = Read(json, args);
+        Assert.Null(settings);
+        Assert.NotNull(problem);
     }
 
     [Fact]
@@ -75,8 +84,6 @@ public sealed class AdHostSetupTests : IDisposable
 
     public void Dispose()
     {
-        AdSettings.Defaults = new AdSettings();
-        AdvertisingId.Request = static _ => false;
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 }

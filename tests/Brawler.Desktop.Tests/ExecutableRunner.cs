@@ -9,13 +9,14 @@ internal static class ExecutableRunner
 
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    public static Result Run(IEnumerable<string> args, bool withDisplay, bool removeDisplay = false)
+    public static Result Run(IEnumerable<string> args, bool withDisplay, bool removeDisplay = false, string? executable = null)
     {
+        executable ??= Executable;
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (withDisplay && OnPath("xvfb-run"))
         {
             start.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", Executable }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", executable }) start.ArgumentList.Add(a);
         }
         else if (withDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -25,7 +26,7 @@ internal static class ExecutableRunner
         else
         {
             start.FileName = "dotnet";
-            start.ArgumentList.Add(Executable);
+            start.ArgumentList.Add(executable);
         }
         foreach (var a in args) start.ArgumentList.Add(a);
         if (removeDisplay)

@@ -8,32 +8,30 @@ public sealed class TelemetryHostSetupTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("brawler-telemetry-settings").FullName;
 
-    private string? Apply(string json, params string[] args)
+    private string ServerUri(string json, params string[] args)
     {
-        File.WriteAllText(Path.Combine(_dir, AdHostSetup.SettingsFileName), json);
+        File.WriteAllText(Path.Combine(_dir, HostSettings.SettingsFileName), json);
         TelemetryHostSetup.Register();
         var (options, parsed) = CommandLine.Parse(args, TextWriter.Null);
         Assert.NotNull(options);
-        return TelemetryHostSetup.Apply(parsed, _dir);
+        var (settings, problem) = HostSettings.Read(parsed, _dir);
+        Assert.Null(problem);
+        return settings!.TelemetryServerUri;
     }
 
     [Fact]
     public void The_file_gives_the_server_the_environment_overrides_it_and_log_server_overrides_both()
     {
-        Assert.Null(Apply("{}"));
-        Assert.Equal(TelemetrySettings.DefaultServerUri, TelemetrySettings.ServerUri);
+        Assert.Equal(TelemetrySettings.DefaultServerUri, ServerUri("{}"));
 
         const string file = """{"Telemetry":{"ServerUri":"https://logs.example.net/publish/"}}""";
-        Assert.Null(Apply(file));
-        Assert.Equal("https://logs.example.net/publish/", TelemetrySettings.ServerUri);
+        Assert.Equal("https://logs.example.net/publish/", ServerUri(file));
 
         Environment.SetEnvironmentVariable("BRAWLER_Telemetry__ServerUri", "wss://env.example.net/publish/");
         try
         {
-            Assert.Null(Apply(file));
-            Assert.Equal("wss://env.example.net/publish/", TelemetrySettings.ServerUri);
-            Assert.Null(Apply(file, "--log-server", "http://10.0.0.2:9000/publish/"));
-            Assert.Equal("http://10.0.0.2:9000/publish/", TelemetrySettings.ServerUri);
+            Assert.Equal("wss://env.example.net/publish/", ServerUri(file));
+            Assert.Equal("http://10.0.0.2:9000/publish/", ServerUri(file, "--log-server", "http://10.0.0.2:9000/publish/"));
         }
         finally
         {
@@ -63,7 +61,12 @@ public sealed class TelemetryHostSetupTests : IDisposable
         var init = Assert.Single(server.Events("cs_init_session")).Args[0];
         Assert.Equal("com.studio.brawler", init.GetProperty("gameId").GetString());
         Assert.True(Guid.TryParse(init.GetProperty("deviceId").GetString(), out _));
-        Assert.Equal("android", Assert.Single(server.Handshakes())["platform"]);
+        var handshake = Assert.Single(server.Handshakes());
+        Assert.Equal("android", handshake["platform"]);
+        // The version the game's assembly carries, in the session and in the handshake.
+        string version = typeof(Brawler.Game.Platform.GameIdentity).Assembly.GetName().Version!.ToString(3);
+        Assert.Equal(version, init.GetProperty("appVersion").GetString());
+        Assert.Equal(version, handshake["version"]);
     }
 
     [Theory]
@@ -124,7 +127,6 @@ public sealed class TelemetryHostSetupTests : IDisposable
 
     public void Dispose()
     {
-        TelemetrySettings.ServerUri = TelemetrySettings.DefaultServerUri;
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 }

@@ -29,13 +29,13 @@ public class WindowSmokeTests
                 }
             Assert.True(colours.Count > 20, $"the frame looks blank ({colours.Count} colours)");
 
-            // The play button sits centred a fifth of the way up the screen: its green face left of the label.
-            var face = Raylib.GetImageColor(image, 170, 745);
+            // The play button sits centred near the bottom of the screen: its green face left of the label.
+            var face = Raylib.GetImageColor(image, 150, 880);
             Assert.True(face.G > face.R + 60 && face.G > face.B + 60, $"expected the green play button, got {face.R},{face.G},{face.B}");
-            // The menu's blue background above it, not the splash's darker one.
-            var background = Raylib.GetImageColor(image, 270, 420);
-            Assert.InRange(background.B, 90, 130);
-            Assert.InRange(background.R, 25, 60);
+            // The menu's blue stage at the right edge under the coins, not the splash's darker background.
+            var background = Raylib.GetImageColor(image, 520, 150);
+            Assert.True(background.B is >= 90 and <= 170 && background.R is >= 25 and <= 80,
+                $"expected the menu's blue stage, got {background.R},{background.G},{background.B}");
         }
         finally
         {

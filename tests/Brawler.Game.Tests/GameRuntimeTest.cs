@@ -1,23 +1,9 @@
 using Brawler.Engine;
+using Brawler.Game.Platform;
+using Brawler.Tests.Fixtures;
 
 namespace Brawler.Game.Tests;
 
-/// <summary>A fresh runtime per test with an in-memory settings store.</summary>
-public abstract class GameRuntimeTest : IDisposable
-{
-    protected GameRuntimeTest(float frameTime = 1f / 60f)
-    {
-        DataDir = Path.Combine(Path.GetTempPath(), "brawler-game-tests", Guid.NewGuid().ToString("N"));
-        Rt = Runtime.Create(new RuntimeOptions { DataPath = DataDir, Seed = 3, InMemoryPrefs = true, FrameTime = frameTime });
-    }
-
-    protected Runtime Rt { get; }
-    protected string DataDir { get; }
-
-    public void Dispose()
-    {
-        Rt.Dispose();
-        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
-        GC.SuppressFinalize(this);
-    }
-}
+/// <summary>The shared runtime fixture with the game's identity, a chosen frame time and reachability.</summary>
+public abstract class GameRuntimeTest(float frameTime = 1f / 60f, NetworkReachability? reachability = null)
+    : RuntimeTest(seed: 3, configure: o => GameIdentity.Apply(o) with { FrameTime = frameTime, Reachability = reachability });

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Brawler.Engine;
 
 public sealed record HeadlessRunOptions
@@ -16,32 +14,19 @@ public sealed record HeadlessRunOptions
 
 public readonly record struct HeadlessRunResult(int Frames, double GameSeconds, double UnscaledSeconds, double WallSeconds, bool Quit);
 
-/// <summary>Drives a runtime on its virtual clock, one fixed frame at a time, as fast as the machine allows.</summary>
+/// <summary>Drives a runtime on its virtual clock, one fixed frame at a time, as fast as the machine allows (or paced).</summary>
 public sealed class HeadlessHost(Runtime runtime)
 {
     public Runtime Runtime { get; } = runtime;
 
     public HeadlessRunResult Run(HeadlessRunOptions options)
     {
-        var wall = Stopwatch.StartNew();
-        int frames = 0;
-        double startUnscaled = Runtime.Clock.UnscaledTime;
-        double startGame = Runtime.Clock.GameTime;
-        float dt = Runtime.Options.FrameTime;
-        while (!Runtime.HasQuit)
+        var loop = new HostLoop(Runtime, options);
+        while (!loop.Done)
         {
-            if (options.MaxFrames is { } mf && frames >= mf) break;
-            if (options.MaxSeconds is { } ms && Runtime.Clock.UnscaledTime - startUnscaled >= ms - 1e-6) break;
-            Runtime.Step(dt);
-            frames++;
-            if (options.StopWhen?.Invoke() == true) break;
-            if (options.Realtime)
-            {
-                double ahead = (Runtime.Clock.UnscaledTime - startUnscaled) - wall.Elapsed.TotalSeconds;
-                if (ahead > 0.001) Thread.Sleep(TimeSpan.FromSeconds(ahead));
-            }
+            loop.Step();
+            if (options.Realtime) loop.PaceToWallClock();
         }
-        return new HeadlessRunResult(frames, Runtime.Clock.GameTime - startGame,
-            Runtime.Clock.UnscaledTime - startUnscaled, wall.Elapsed.TotalSeconds, Runtime.HasQuit);
+        return loop.Result;
     }
 }

@@ -97,28 +97,22 @@ public sealed class KeyValueStore
         return Encoding.UTF8.GetBytes(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
     }
 
+    /// <summary>
+    /// Reads the file. One that cannot be read for any reason (damaged, not ours, not readable by this user, a
+    /// folder in its place) is moved aside and the game starts on defaults; it never stops the start.
+    /// </summary>
     private void Load()
     {
-        if (_path is null || !File.Exists(_path)) return;
+        if (_path is null) return;
+        AtomicFile.RemoveStaleTemporaries(_path);
+        bool isFolder = Directory.Exists(_path);
+        if (!isFolder && !File.Exists(_path)) return;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllBytes(_path)) as JsonObject
-                       ?? throw new FormatException("the top level is not an object");
-            foreach (var (key, node) in root)
-            {
-                if (node is not JsonObject entry || entry.Count != 1)
-                    throw new FormatException("entry '" + key + "' is not a typed value");
-                var (kind, value) = entry.First();
-                _values[key] = kind switch
-                {
-                    "int" => value!.GetValue<int>(),
-                    "float" => value!.GetValue<float>(),
-                    "text" => value!.GetValue<string>(),
-                    _ => throw new FormatException("entry '" + key + "' has unknown type '" + kind + "'"),
-                };
-            }
+            if (isFolder) throw new IOException("a folder stands in its place");
+            Parse(File.ReadAllBytes(_path));
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             _values.Clear();
             string aside;
@@ -126,12 +120,32 @@ public sealed class KeyValueStore
             {
                 aside = AtomicFile.KeepAside(_path, "unreadable");
             }
-            catch (IOException)
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
-                aside = "(could not be moved)";
+                aside = "(could not be moved: " + moveError.Message + ")";
             }
             Log.Warning("Settings file " + _path + " is unreadable (" + e.Message + "); kept as " + aside
                         + "; starting with default settings");
+        }
+    }
+
+    private void Parse(byte[] bytes)
+    {
+        var root = JsonNode.Parse(bytes, documentOptions: new JsonDocumentOptions { AllowDuplicateProperties = false }) as JsonObject
+                   ?? throw new FormatException("the top level is not an object");
+        foreach (var (key, node) in root)
+        {
+            if (node is not JsonObject entry || entry.Count != 1)
+                throw new FormatException("entry '" + key + "' is not a typed value");
+            var (kind, value) = entry.First();
+            if (value is not JsonValue scalar) throw new FormatException("entry '" + key + "' has no value");
+            _values[key] = kind switch
+            {
+                "int" => scalar.GetValue<int>(),
+                "float" => scalar.GetValue<float>(),
+                "text" => scalar.GetValue<string>(),
+                _ => throw new FormatException("entry '" + key + "' has unknown type '" + kind + "'"),
+            };
         }
     }
 

@@ -124,7 +124,10 @@ internal static class Lifecycle
         }
         catch (Exception e)
         {
-            Log.Exception(e);
+            Log.Exception(e, SourceOf(b));
         }
     }
+
+    /// <summary>How a failing behaviour is named in the log: its type and its object.</summary>
+    public static string SourceOf(Behaviour b) => b.GetType().Name + " on \"" + b.GameObject.Name + "\"";
 }

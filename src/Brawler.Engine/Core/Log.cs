@@ -21,6 +21,27 @@ public static class Log
 
     public static void Exception(Exception e) => Write(LogLevel.Error, e.GetType().Name + ": " + e.Message + "\n" + e.StackTrace);
 
+    /// <summary>A failure contained by the engine, led by where it happened (a behaviour, a system, a UI listener).</summary>
+    public static void Exception(Exception e, string source) =>
+        Write(LogLevel.Error, source + " failed: " + e.GetType().Name + ": " + e.Message + "\n" + e.StackTrace);
+
+    /// <summary>"Type.Method" of a delegate; a lambda is named after the method it was written in.</summary>
+    public static string Describe(Delegate callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        var method = callback.Method;
+        string type = method.DeclaringType?.FullName ?? "?";
+        int nested = type.IndexOf("+<", StringComparison.Ordinal);
+        if (nested > 0) type = type[..nested];
+        string name = method.Name;
+        if (name.StartsWith('<'))
+        {
+            int end = name.IndexOf('>', StringComparison.Ordinal);
+            if (end > 1) name = name[1..end];
+        }
+        return type + "." + name;
+    }
+
     public static void Write(LogLevel level, string text)
     {
         var entry = new LogEntry(level, text);

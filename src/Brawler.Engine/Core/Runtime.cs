@@ -94,7 +94,7 @@ public sealed class Runtime : IDisposable
         Clock.BeginFrame(realDelta);
 
         Scenes.ApplyPendingLoad();
-        foreach (var s in _systems.ToArray()) s.OnPollInput();
+        CallSystems(SystemHook.PollInput);
         Dispatcher.Drain();
         RunStarts();
 
@@ -106,7 +106,7 @@ public sealed class Runtime : IDisposable
             try
             {
                 Walk(_fixed, static b => b.CallFixedUpdate());
-                foreach (var s in _systems.ToArray()) s.OnFixedStep(Clock.FixedDeltaTime);
+                CallSystems(SystemHook.FixedStep, Clock.FixedDeltaTime);
             }
             finally
             {
@@ -118,10 +118,10 @@ public sealed class Runtime : IDisposable
         Walk(_update, static b => b.CallUpdate());
         Coroutines.Step();
         Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
-        foreach (var s in _systems.ToArray()) s.OnSimulate(Clock.DeltaTime);
+        CallSystems(SystemHook.Simulate, Clock.DeltaTime);
         Walk(_late, static b => b.CallLateUpdate());
         Coroutines.StepEndOfFrame();
-        foreach (var s in _systems.ToArray()) s.OnEndOfFrame();
+        CallSystems(SystemHook.EndOfFrame);
         RunDestroys();
         Prefs.Save();
         if (_quitRequested) RunQuit();
@@ -246,7 +246,7 @@ public sealed class Runtime : IDisposable
                 }
                 catch (Exception e)
                 {
-                    Log.Exception(e);
+                    Log.Exception(e, Lifecycle.SourceOf(b));
                 }
             }
         }
@@ -285,7 +285,39 @@ public sealed class Runtime : IDisposable
 
     internal void NotifySceneLoaded(Scene scene)
     {
-        foreach (var s in _systems.ToArray()) s.OnSceneLoaded(scene);
+        CallSystems(SystemHook.SceneLoaded, scene: scene);
+    }
+
+    private enum SystemHook
+    {
+        PollInput,
+        FixedStep,
+        Simulate,
+        EndOfFrame,
+        SceneLoaded,
+    }
+
+    /// <summary>One hook of every system, in order; a failing system is logged and the others still run.</summary>
+    private void CallSystems(SystemHook hook, float dt = 0f, Scene? scene = null)
+    {
+        foreach (var s in _systems.ToArray())
+        {
+            try
+            {
+                switch (hook)
+                {
+                    case SystemHook.PollInput: s.OnPollInput(); break;
+                    case SystemHook.FixedStep: s.OnFixedStep(dt); break;
+                    case SystemHook.Simulate: s.OnSimulate(dt); break;
+                    case SystemHook.EndOfFrame: s.OnEndOfFrame(); break;
+                    default: s.OnSceneLoaded(scene!); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, s.GetType().Name + "." + hook);
+            }
+        }
     }
 
     internal void TrackTemplate(GameObject template) => _templates.Add(template);

@@ -11,8 +11,11 @@ public sealed record RuntimeOptions
     /// <summary>The virtual clock's frame time.</summary>
     public float FrameTime { get; init; } = 1f / 60f;
 
-    public string Version { get; init; } = "1.0.0";
-    public string Identifier { get; init; } = "com.studio.brawler";
+    /// <summary>The application's version; the game hands its own to the runtime, empty when nobody did.</summary>
+    public string Version { get; init; } = "";
+
+    /// <summary>The application's package identifier; the game hands its own to the runtime, empty when nobody did.</summary>
+    public string Identifier { get; init; } = "";
     public string SystemLanguage { get; init; } = DeviceFacts.SystemLanguage(System.Globalization.CultureInfo.CurrentUICulture);
     public string Platform { get; init; } = "Desktop";
     public TimeSpan? UtcOffset { get; init; }

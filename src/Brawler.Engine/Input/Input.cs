@@ -18,6 +18,6 @@ public static class Input
     /// <summary>"Horizontal", "Vertical" (keys and left stick), "Mouse X", "Mouse Y", "Mouse ScrollWheel".</summary>
     public static float GetAxis(string name) => S.GetAxis(name);
 
-    /// <summary>The device back key; Escape on the desktop.</summary>
-    public static bool BackPressed => S.GetKeyDown(KeyCode.Escape);
+    /// <summary>The device back key: Escape on the desktop, or the gamepad's B.</summary>
+    public static bool BackPressed => S.GetKeyDown(KeyCode.Escape) || S.GetGamepadButtonDown(GamepadButton.East);
 }

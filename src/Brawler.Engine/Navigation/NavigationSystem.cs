@@ -7,6 +7,10 @@ public sealed class NavigationSystem : RuntimeSystem
 {
     private readonly List<NavMeshSurface> _surfaces = [];
     private readonly List<NavMeshAgent> _agents = [];
+    private readonly List<NavMeshAgent> _frame = [];
+    private readonly List<NavMeshAgent> _onMesh = [];
+    private readonly List<Vector3> _steered = [];
+    private readonly AgentAvoidance _avoidance = new();
     private NavMeshTriangulation? _triangulation;
     private int _version;
 
@@ -40,13 +44,27 @@ public sealed class NavigationSystem : RuntimeSystem
 
     internal void Remove(NavMeshAgent a) => _agents.Remove(a);
 
+    /// <summary>
+    /// Every agent works out where it wants to go, then each that makes way steers around the others, all
+    /// walk, and any two left closer than their radii are pushed apart.
+    /// </summary>
     protected internal override void OnSimulate(float dt)
     {
         if (dt <= 0) return;
-        foreach (var a in _agents.ToArray())
+        _frame.Clear();
+        foreach (var a in _agents)
         {
-            if (a.IsActiveAndEnabled) a.Simulate(dt);
+            if (a.IsActiveAndEnabled) _frame.Add(a);
         }
+        _onMesh.Clear();
+        foreach (var a in _frame)
+        {
+            if (a.Plan(dt)) _onMesh.Add(a);
+        }
+        _steered.Clear();
+        foreach (var a in _onMesh) _steered.Add(a.Steers ? _avoidance.Steer(a, _onMesh) : a.DesiredVelocity);
+        for (int i = 0; i < _onMesh.Count; i++) _onMesh[i].Move(dt, _steered[i]);
+        AgentAvoidance.Separate(_onMesh);
     }
 
     public bool SamplePosition(Vector3 point, out NavMeshHit hit, float maxDistance) =>

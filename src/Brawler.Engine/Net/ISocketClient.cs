@@ -24,6 +24,10 @@ public interface ISocketClient : IDisposable
     /// <summary>Closes the connection and stops reconnecting.</summary>
     void Close();
 
-    /// <summary>Emits an event with one argument when open; returns false (and sends nothing) otherwise.</summary>
-    bool Emit(string eventName, object? argument);
+    /// <summary>
+    /// Emits an event with one argument when open; returns false (and sends nothing) otherwise. When it
+    /// returns true, <paramref name="handedOver"/> (if given) later runs on the main thread with true once the
+    /// socket has taken the event, or false when the connection went away before it could.
+    /// </summary>
+    bool Emit(string eventName, object? argument, Action<bool>? handedOver = null);
 }

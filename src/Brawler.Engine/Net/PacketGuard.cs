@@ -17,7 +17,7 @@ public static class PacketGuard
         {
             '0' => IsJson(rest, JsonValueKind.Object),      // open
             '1' or '6' => rest.IsEmpty,                     // close, noop
-            '2' or '3' => true,                             // ping, pong (probe text allowed)
+            '2' or '3' => rest.IsEmpty || rest.SequenceEqual("probe"), // ping, pong ("3[]" would read as an ack)
             '4' => IsSocketIOPacket(rest),                  // message
             _ => false,
         };
@@ -41,7 +41,10 @@ public static class PacketGuard
             int comma = p.IndexOf(',');
             p = comma < 0 ? ReadOnlySpan<char>.Empty : p[(comma + 1)..];
         }
-        p = p[CountDigits(p)..]; // ack id
+        int ackDigits = CountDigits(p);
+        p = p[ackDigits..];
+        // An acknowledgement without its id makes the client's parser fail and stop listening for good.
+        if (type is '3' or '6' && ackDigits == 0) return false;
 
         return type switch
         {

@@ -108,10 +108,10 @@ public sealed class SocketIOConnection : ISocketClient
         if (wasOpen) _post(() => Raise(SocketEvents.Disconnect, [DisconnectReason.IOClientDisconnect]));
     }
 
-    public bool Emit(string eventName, object? argument)
+    public bool Emit(string eventName, object? argument, Action<bool>? handedOver = null)
     {
         var client = _openClient;
-        if (client is null || !_outgoing.Writer.TryWrite(new Outgoing(client, eventName, argument))) return false;
+        if (client is null || !_outgoing.Writer.TryWrite(new Outgoing(client, eventName, argument, handedOver))) return false;
         Interlocked.Increment(ref _queued);
         return true;
     }
@@ -264,15 +264,21 @@ public sealed class SocketIOConnection : ISocketClient
         {
             while (reader.TryRead(out var item))
             {
+                bool taken = false;
                 try
                 {
-                    await item.Client.EmitAsync(item.EventName, item.Argument).ConfigureAwait(false);
+                    if (item.Client.Connected)
+                    {
+                        await item.Client.EmitAsync(item.EventName, item.Argument).ConfigureAwait(false);
+                        taken = true;
+                    }
                 }
                 catch (Exception e) when (e is not OutOfMemoryException)
                 {
-                    // The connection went away under the message; fire-and-forget means it is lost.
+                    // The connection went away under the message; the sender learns it below.
                 }
                 Interlocked.Increment(ref _sent);
+                if (item.HandedOver is { } handedOver) _post(() => handedOver(taken));
             }
         }
     }
@@ -344,5 +350,5 @@ public sealed class SocketIOConnection : ISocketClient
 
     private static string Shorten(string text) => text.Length <= 200 ? text : text[..200] + "...";
 
-    private readonly record struct Outgoing(SocketIO Client, string EventName, object? Argument);
+    private readonly record struct Outgoing(SocketIO Client, string EventName, object? Argument, Action<bool>? HandedOver);
 }

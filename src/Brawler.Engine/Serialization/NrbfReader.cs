@@ -28,27 +28,54 @@ public static class NrbfReader
         ["System.UInt64[]"] = typeof(ulong[]),
     };
 
+    /// <summary>Nesting deeper than this (objects in arrays in objects...) is refused; the game's files nest three deep.</summary>
+    public const int MaxDepth = 64;
+
+    /// <summary>
+    /// Elements of object and string arrays a payload may declare beyond one per byte it holds. Runs of nulls are
+    /// stored as a count, so a few bytes can declare millions of elements; past this the payload is refused
+    /// before anything that size is allocated.
+    /// </summary>
+    public const int NullElementAllowance = 1 << 20;
+
     /// <summary>Decodes one graph and returns its root: an <see cref="NrbfObject"/>, an array, a string or a boxed primitive.</summary>
     public static object? Decode(Stream stream)
     {
         ArgumentNullException.ThrowIfNull(stream);
+        byte[] payload;
         try
         {
-            var root = NrbfDecoder.Decode(stream, new PayloadOptions(), leaveOpen: true);
-            return new Mapper().Map(root);
+            using var copy = new MemoryStream();
+            stream.CopyTo(copy);
+            payload = copy.ToArray();
         }
-        catch (Exception ex) when (ex is SerializationException or NotSupportedException or EndOfStreamException
-                                       or ArgumentException or InvalidCastException or OverflowException
-                                       or FormatException or InvalidOperationException or KeyNotFoundException)
+        catch (Exception ex) when (ex is IOException or NotSupportedException or ObjectDisposedException or UnauthorizedAccessException)
         {
-            throw new InvalidDataException($"not a readable object payload: {ex.Message}", ex);
+            throw new InvalidDataException($"the payload could not be read: {ex.Message}", ex);
         }
+
+        return Decode(payload);
     }
 
+    /// <summary>Decodes one graph; anything that is not a well-formed, supported payload raises <see cref="InvalidDataException"/>.</summary>
     public static object? Decode(ReadOnlySpan<byte> payload)
     {
         using var stream = new MemoryStream(payload.ToArray(), writable: false);
-        return Decode(stream);
+        try
+        {
+            var root = NrbfDecoder.Decode(stream, new PayloadOptions(), leaveOpen: true);
+            return new Mapper(payload.Length).Map(root);
+        }
+        catch (InvalidDataException)
+        {
+            throw;
+        }
+        catch (Exception ex) when (ex is not (OutOfMemoryException or InsufficientExecutionStackException))
+        {
+            // The decoder reports damage in many ways (a negative string length is an I/O error to it);
+            // to a caller every one of them means the same: this payload cannot be read.
+            throw new InvalidDataException($"not a readable object payload: {ex.Message}", ex);
+        }
     }
 
     /// <summary>Decodes a payload whose root must be a class instance.</summary>
@@ -66,11 +93,29 @@ public static class NrbfReader
         return assembly.FullName;
     }
 
-    private sealed class Mapper
+    /// <summary>
+    /// Turns decoded records into the object model without recursion: each record gets its instance when first
+    /// met and its content from a work list, so nesting costs heap, not stack, and is bounded by <see cref="MaxDepth"/>.
+    /// </summary>
+    private sealed class Mapper(int payloadLength)
     {
         private readonly Dictionary<SerializationRecord, object?> _done = new(ReferenceEqualityComparer.Instance);
+        private readonly Stack<(SerializationRecord Record, object Target, int Depth)> _toFill = new();
+        private long _elementBudget = (long)payloadLength + NullElementAllowance;
 
         public object? Map(SerializationRecord? record)
+        {
+            var root = Enter(record, 1);
+            while (_toFill.TryPop(out var job))
+            {
+                Fill(job.Record, job.Target, job.Depth);
+            }
+
+            return root;
+        }
+
+        /// <summary>The instance for a record, created (empty) and queued for filling when first met.</summary>
+        private object? Enter(SerializationRecord? record, int depth)
         {
             if (record is null)
             {
@@ -82,40 +127,59 @@ public static class NrbfReader
                 return known;
             }
 
+            if (depth > MaxDepth)
+            {
+                throw new InvalidDataException($"the payload nests deeper than {MaxDepth} levels");
+            }
+
             switch (record)
             {
                 case ClassRecord cls:
                     var obj = new NrbfObject(cls.TypeName.FullName, LibraryOf(cls.TypeName));
                     _done.Add(record, obj);
-                    foreach (var name in cls.MemberNames)
-                    {
-                        AddMember(obj, cls, name);
-                    }
-
+                    _toFill.Push((record, obj, depth));
                     return obj;
                 case PrimitiveTypeRecord primitive:
                     _done.Add(record, primitive.Value);
                     return primitive.Value;
                 case ArrayRecord array:
-                    return MapArray(array);
+                    return EnterArray(array, depth);
                 default:
                     throw new InvalidDataException($"unsupported record {record.RecordType}");
             }
         }
 
-        private void AddMember(NrbfObject obj, ClassRecord cls, string name)
+        private void Fill(SerializationRecord record, object target, int depth)
         {
-            var raw = cls.GetRawValue(name);
-            object? value = raw is SerializationRecord nested ? Map(nested) : raw;
-            var type = value switch
+            switch (target)
             {
-                null => NrbfMemberType.Object,
-                _ => NrbfValues.TypeOf(value),
-            };
-            obj.Add(name, type, value);
+                case NrbfObject obj:
+                    var cls = (ClassRecord)record;
+                    foreach (var name in cls.MemberNames)
+                    {
+                        var raw = cls.GetRawValue(name);
+                        object? value = raw is SerializationRecord nested ? Enter(nested, depth + 1) : raw;
+                        obj.Add(name, value is null ? NrbfMemberType.Object : NrbfValues.TypeOf(value), value);
+                    }
+
+                    break;
+                case NrbfArray array:
+                    var source = ((SZArrayRecord<SerializationRecord>)record).GetArray(allowNulls: true);
+                    if (source.Length != array.Length)
+                    {
+                        throw new InvalidDataException("an array's elements do not match its declared length");
+                    }
+
+                    for (var i = 0; i < source.Length; i++)
+                    {
+                        array.Elements[i] = Enter(source[i], depth + 1);
+                    }
+
+                    break;
+            }
         }
 
-        private object MapArray(ArrayRecord array)
+        private object EnterArray(ArrayRecord array, int depth)
         {
             if (array.Rank != 1)
             {
@@ -125,32 +189,34 @@ public static class NrbfReader
             var typeName = array.TypeName;
             if (PrimitiveArrayTypes.TryGetValue(typeName.FullName, out var clrType) && LibraryOf(typeName) is null)
             {
+                // The decoder has read every element from the payload already, so the length is real.
                 var primitives = array.GetArray(clrType, allowNulls: false);
                 _done.Add(array, primitives);
                 return primitives;
+            }
+
+            var length = array.Lengths[0];
+            _elementBudget -= length;
+            if (length < 0 || _elementBudget < 0)
+            {
+                throw new InvalidDataException($"an array declares {length} elements, more than the payload can hold");
             }
 
             switch (array)
             {
                 case SZArrayRecord<string> strings:
                     var stringElements = strings.GetArray(allowNulls: true);
-                    var stringArray = new NrbfArray(NrbfMemberType.String, stringElements.Cast<object?>().ToArray());
+                    var stringArray = new NrbfArray(NrbfMemberType.String, [.. stringElements]);
                     _done.Add(array, stringArray);
                     return stringArray;
-                case SZArrayRecord<SerializationRecord> records:
+                case SZArrayRecord<SerializationRecord>:
                     var element = typeName.GetElementType();
                     var elementType = element.FullName == "System.Object" && LibraryOf(element) is null
                         ? NrbfMemberType.Object
                         : NrbfMemberType.Class(element.FullName, LibraryOf(element));
-                    var source = records.GetArray(allowNulls: true);
-                    var elements = new object?[source.Length];
-                    var result = new NrbfArray(elementType, elements);
+                    var result = new NrbfArray(elementType, new object?[length]);
                     _done.Add(array, result);
-                    for (var i = 0; i < source.Length; i++)
-                    {
-                        elements[i] = Map(source[i]);
-                    }
-
+                    _toFill.Push((array, result, depth));
                     return result;
                 default:
                     throw new InvalidDataException($"unsupported array {typeName.FullName}");

@@ -11,7 +11,10 @@ public class Tween
     private Action? _onComplete;
     private Action? _onUpdate;
     private Action? _onKill;
-    private float _elapsed;
+    // Seconds since the start, kept in double and compared with a tolerance like the runtime's waits, so a
+    // delay or duration of whole frames ends on the frame its time falls in, not one later to float rounding.
+    private const double Tolerance = 1e-5;
+    private double _elapsed;
     private bool _captured;
     private int _completedLoops;
     internal int createdFrame;
@@ -36,7 +39,7 @@ public class Tween
     public bool IsPlaying { get; private set; } = true;
 
     /// <summary>Time spent in the current loop after the delay, in seconds.</summary>
-    public float Elapsed => MathF.Max(0f, _elapsed - Delay);
+    public float Elapsed => (float)Math.Max(0.0, _elapsed - Delay);
 
     public Tween SetEase(Ease ease) { Ease = ease; return this; }
     public Tween SetDelay(float seconds) { Delay = MathF.Max(0f, seconds); return this; }
@@ -83,14 +86,13 @@ public class Tween
         if (!IsActive) return false;
         if (!IsPlaying) return true;
         _elapsed += dt;
-        if (_elapsed < Delay) return true;
+        if (_elapsed < Delay - Tolerance) return true;
         if (!_captured)
         {
             _captured = true;
             _capture?.Invoke();
         }
-        float t = Duration <= 0f ? 1f : (_elapsed - Delay) / Duration;
-        while (t >= 1f - 1e-5f)
+        while (Duration <= 0f || _elapsed - Delay >= Duration - Tolerance)
         {
             _completedLoops++;
             if (Loops > 0 && _completedLoops >= Loops)
@@ -105,8 +107,8 @@ public class Tween
             _elapsed -= Duration;
             if (LoopType == LoopType.Incremental) _capture?.Invoke();
             if (Duration <= 0f) return true;
-            t = (_elapsed - Delay) / Duration;
         }
+        float t = (float)Math.Clamp((_elapsed - Delay) / Duration, 0.0, 1.0);
         bool backwards = LoopType == LoopType.Yoyo && _completedLoops % 2 == 1;
         ApplyAt(backwards ? 1f - t : t);
         _onUpdate?.Invoke();

@@ -31,7 +31,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     public void OnPointerClick(PointerEventData eventData)
     {
         if (!IsActiveAndEnabled || !IsInteractable()) return;
-        OnClick.Invoke();
+        OnClick.Invoke("button \"" + GameObject.Name + "\"");
     }
 
     protected override void OnDisable() => _pressed = false;

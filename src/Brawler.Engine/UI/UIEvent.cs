@@ -13,10 +13,23 @@ public sealed class UIEvent
 
     public void RemoveAllListeners() => _listeners.Clear();
 
-    public void Invoke()
+    public void Invoke() => Invoke("UI event");
+
+    /// <summary>Runs every listener; a failing one is logged under <paramref name="source"/> and the rest still run.</summary>
+    public void Invoke(string source)
     {
         // A listener may add or remove listeners; run the ones present at the call.
-        foreach (var listener in _listeners.ToArray()) listener();
+        foreach (var listener in _listeners.ToArray())
+        {
+            try
+            {
+                listener();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, source + " listener " + Log.Describe(listener));
+            }
+        }
     }
 }
 
@@ -32,8 +45,20 @@ public sealed class UIEvent<T>
 
     public void RemoveAllListeners() => _listeners.Clear();
 
-    public void Invoke(T value)
+    public void Invoke(T value) => Invoke(value, "UI event");
+
+    public void Invoke(T value, string source)
     {
-        foreach (var listener in _listeners.ToArray()) listener(value);
+        foreach (var listener in _listeners.ToArray())
+        {
+            try
+            {
+                listener(value);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, source + " listener " + Log.Describe(listener));
+            }
+        }
     }
 }

@@ -42,6 +42,8 @@ public sealed class UISystem : RuntimeSystem
         if (_canvases.Contains(canvas)) return;
         canvas.RegistrationOrder = ++_registrations;
         _canvases.Add(canvas);
+        // Where there are screens, the keyboard and gamepad can reach their buttons.
+        Runtime.GetSystem<UINavigation>();
     }
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
@@ -82,7 +84,7 @@ public sealed class UISystem : RuntimeSystem
 
         _pointer.ScrollDelta = input.Current.Scroll;
         if (_pointer.ScrollDelta != 0f)
-            FindHandler<IScrollHandler>(RaycastTop(position)?.Graphic.GameObject)?.OnScroll(_pointer);
+            PointerDispatch.Send(FindHandler<IScrollHandler>(RaycastTop(position)?.Graphic.GameObject), _pointer, static (h, p) => h.OnScroll(p));
     }
 
     private void Press()
@@ -97,7 +99,7 @@ public sealed class UISystem : RuntimeSystem
         _pointer.ClickTime = Time.UnscaledTime;
 
         var downHandler = FindHandler<IPointerDownHandler>(target);
-        if (downHandler is not null) downHandler.OnPointerDown(_pointer);
+        PointerDispatch.Send(downHandler, _pointer, static (h, p) => h.OnPointerDown(p));
         _pointer.PointerPress = downHandler is not null ? ((Component)downHandler).GameObject : (FindHandler<IPointerClickHandler>(target) as Component)?.GameObject;
         _pointer.PointerDrag = (FindHandler<IDragHandler>(target) as Component)?.GameObject;
     }
@@ -110,17 +112,17 @@ public sealed class UISystem : RuntimeSystem
         {
             if (Vector2.Distance(_pointer.Position, _pointer.PressPosition) < DragThreshold) return;
             _pointer.Dragging = true;
-            foreach (var h in drag.GetComponents<IBeginDragHandler>()) h.OnBeginDrag(_pointer);
+            foreach (var h in drag.GetComponents<IBeginDragHandler>()) PointerDispatch.Send(h, _pointer, static (h, p) => h.OnBeginDrag(p));
             // The press moves over to the drag: a pressed control that does not drag itself lets go.
             if (_pointer.PointerPress is { } press && press != drag)
             {
-                foreach (var h in press.GetComponents<IPointerUpHandler>()) h.OnPointerUp(_pointer);
+                foreach (var h in press.GetComponents<IPointerUpHandler>()) PointerDispatch.Send(h, _pointer, static (h, p) => h.OnPointerUp(p));
                 _pointer.EligibleForClick = false;
                 _pointer.PointerPress = null;
             }
         }
         if (_pointer.Delta != Vector2.Zero || _pointer.Position != _pointer.PressPosition)
-            foreach (var h in drag.GetComponents<IDragHandler>()) h.OnDrag(_pointer);
+            foreach (var h in drag.GetComponents<IDragHandler>()) PointerDispatch.Send(h, _pointer, static (h, p) => h.OnDrag(p));
     }
 
     private void Release()
@@ -131,13 +133,13 @@ public sealed class UISystem : RuntimeSystem
         var press = _pointer.PointerPress;
         if (press is not null && press.Exists())
         {
-            foreach (var h in press.GetComponents<IPointerUpHandler>()) h.OnPointerUp(_pointer);
+            foreach (var h in press.GetComponents<IPointerUpHandler>()) PointerDispatch.Send(h, _pointer, static (h, p) => h.OnPointerUp(p));
             var clickOver = (FindHandler<IPointerClickHandler>(over) as Component)?.GameObject;
             if (_pointer.EligibleForClick && clickOver == press)
-                foreach (var h in press.GetComponents<IPointerClickHandler>()) h.OnPointerClick(_pointer);
+                foreach (var h in press.GetComponents<IPointerClickHandler>()) PointerDispatch.Send(h, _pointer, static (h, p) => h.OnPointerClick(p));
         }
         if (_pointer.Dragging && _pointer.PointerDrag is { } drag && drag.Exists())
-            foreach (var h in drag.GetComponents<IEndDragHandler>()) h.OnEndDrag(_pointer);
+            foreach (var h in drag.GetComponents<IEndDragHandler>()) PointerDispatch.Send(h, _pointer, static (h, p) => h.OnEndDrag(p));
         _pointer.PointerPress = null;
         _pointer.PointerDrag = null;
         _pointer.Dragging = false;

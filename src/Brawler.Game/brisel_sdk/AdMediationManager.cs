@@ -48,10 +48,16 @@ public sealed class AdMediationManager : BSDK_PersistentSingleton<AdMediationMan
             mediationKeyAndroid = mediationKeyIos = PlatformServices.Current.Settings.ApplicationKey;
     }
 
-    protected override void Start()
+    private bool _sdkStarted;
+
+    protected override void Start() => StartSdk();
+
+    /// <summary>Starts the SDK and subscribes to it, once; the game's start-up calls it before the first scene.</summary>
+    public void StartSdk()
     {
         // A duplicate is already on its way out; a second start would double every subscription.
-        if (_instance != this) return;
+        if (_instance != this || _sdkStarted) return;
+        _sdkStarted = true;
         var sdk = Sdk;
         sdk.Init(mediationKeyAndroid);
         sdk.ValidateIntegration();

@@ -115,9 +115,9 @@ public sealed class BotControl : Behaviour, ITakenDamage, ICollectGold, IStepOnT
             TweenControl.GetInstance().DelayCall(Transform, VictoryFollowUp, () =>
             {
                 if (!this.Exists()) return;
-                if (!MatchDialogs.IsGUIActive(GUIName.YouDieDialog))
+                if (!GUIManager.IsGUIActive(GUIName.YouDieDialog))
                 {
-                    MatchDialogs.ShowGUI(GUIName.VictoryDialog);
+                    GUIManager.ShowGUI(GUIName.VictoryDialog);
                     MatchAudio.PlaySfx(MatchAudio.winMusic);
                 }
                 StormDomeTrap.SetAllActive(false);

@@ -145,10 +145,10 @@ public sealed class PlayerControl : Behaviour, ITakenDamage, ICollectGold, IStep
         {
             if (!this.Exists()) return;
             if (isOutMap) anim?.SetBool(AnimParams.isDead, true);
-            if (!MatchDialogs.IsGUIActive(GUIName.VictoryDialog))
+            if (!GUIManager.IsGUIActive(GUIName.VictoryDialog))
             {
                 MatchAudio.PlaySfx(MatchAudio.sfxLose);
-                MatchDialogs.ShowGUI(GUIName.YouDieDialog);
+                GUIManager.ShowGUI(GUIName.YouDieDialog);
             }
             StormDomeTrap.SetAllActive(false);
         });

@@ -14,7 +14,11 @@ public sealed class WeaponCollect : Behaviour
     public Vector3 oriScale;
 
     /// <summary>Raised when the player picks up a weapon (the weapon button starts its timer bar).</summary>
-    public static event Action? PlayerCollected;
+    public static event Action? PlayerCollected
+    {
+        add => GameState.Current.WeaponCollected += value;
+        remove => GameState.Current.WeaponCollected -= value;
+    }
 
     protected override void Awake()
     {
@@ -33,7 +37,7 @@ public sealed class WeaponCollect : Behaviour
     {
         var taker = other.GetComponent<ITakeWeapon>();
         if (taker is null || taker.HaveWeapon()) return;
-        if (other.CompareTag(Tags.Player)) PlayerCollected?.Invoke();
+        if (other.CompareTag(Tags.Player)) GameState.Current.WeaponCollected?.Invoke();
         var root = Transform.Parent is not null ? Transform.Parent.GameObject : GameObject;
         var glow = root.GetComponentInChildren<FxPlayer>(includeInactive: true);
         if (glow is not null) Destroy(glow.GameObject);

@@ -5,7 +5,7 @@ using Brawler.Game.Content.Sounds;
 
 namespace Brawler.Game.Content;
 
-/// <summary>The persistent sound object: the manager with its mixer, three sources, the clips and the player pool.</summary>
+/// <summary>The persistent sound object: the manager with its mixer (music, effects and coin groups), three sources, the clips and the player pool.</summary>
 public static class AudioContent
 {
     public static MusicManager CreateMusicManager()
@@ -14,6 +14,8 @@ public static class AudioContent
         var mixer = new AudioMixer("Main");
         var music = mixer.AddGroup("Music");
         var sound = mixer.AddGroup("Sound");
+        // Coin sounds are heard even with effects off, so their source sits beside the effects group, not in it.
+        var coin = mixer.AddGroup("Coin");
         mixer.Expose("MasterVolume", mixer.Master, MixerScale.Decibels, 0f);
         mixer.Expose("MusicVolume", music, MixerScale.Linear, 1f);
         mixer.Expose("SoundVolume", sound, MixerScale.Linear, 1f);
@@ -26,7 +28,7 @@ public static class AudioContent
         manager.mixer = mixer;
         manager.effectSource = AddSource(go, sound, loop: false);
         manager.musicSource = AddSource(go, music, loop: true);
-        manager.coinSource = AddSource(go, sound, loop: false);
+        manager.coinSource = AddSource(go, coin, loop: false);
 
         manager.sfxShot = sounds.Shot;
         manager.sfxAtk1 = sounds.Atk1;

@@ -1,5 +1,6 @@
 using Brawler.Engine;
 using Brawler.Engine.Animation;
+using Brawler.Game.Characters;
 
 namespace Brawler.Game.Content;
 

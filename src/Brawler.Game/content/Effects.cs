@@ -54,5 +54,7 @@ internal static class Effects
     public static FxPlayer Electric(GameObject root) => Make(root, "Sparks", new Vector3(0, 2.2f, 0), "#9FEFFF", true, 0.8f);
     public static FxPlayer Storm(GameObject root) => Make(root, "Storm", new Vector3(0, 2.4f, 0), "#B8C8FF", true, 1.2f);
     public static FxPlayer Exhaust(GameObject root) => Make(root, "Exhaust", new Vector3(0, 0.9f, 0), "#FFB347", true, 0.5f);
+    public static FxPlayer Upgrade(GameObject root) => Make(root, "UpgradeEffect", new Vector3(0, 1.2f, 0), "#7CF57A", false, 2.2f, 0.7f);
+    public static FxPlayer Purchase(GameObject root) => Make(root, "BuyEffect", new Vector3(0, 1.4f, 0), "#FFD23F", false, 3.0f, 0.9f, PrimitiveMesh.Torus);
     public static FxPlayer Explosion(GameObject root) => Make(root, "Explosion", new Vector3(0, 0.4f, 0), "#FF7A1A", false, 4.6f, 0.6f);
 }

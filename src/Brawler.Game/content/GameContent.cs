@@ -23,8 +23,12 @@ public sealed class GameContent
 
     public required IReadOnlyList<LevelRecord> Levels { get; init; }
 
-    /// <summary>The content of this process, set by <see cref="LoadDefault"/> (or by a test).</summary>
-    public static GameContent? Current { get; set; }
+    /// <summary>The content of the current runtime, set by <see cref="LoadDefault"/> (or by a test).</summary>
+    public static GameContent? Current
+    {
+        get => Brawler.Game.Frame.GameState.Current.Content;
+        set => Brawler.Game.Frame.GameState.Current.Content = value;
+    }
 
     /// <summary>The content folder shipped beside the executable.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "data");

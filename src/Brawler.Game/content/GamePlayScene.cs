@@ -28,6 +28,7 @@ public static class GamePlayScene
 
         ArenaCamera.Create(layout);
         MatchHud.Create();
+        MatchDialogLayer.Create();
 
         var setup = new GameObject("InitLevelData");
         setup.SetActive(false);
@@ -54,12 +55,7 @@ public static class GamePlayScene
     {
         if (!MatchContext.HasServices) MatchContext.Services = new GameServices();
         if (MusicManager.Instance is null) AudioContent.CreateMusicManager();
-        if (!DataController.Instance.Exists())
-        {
-            var data = new GameObject("DataController");
-            data.AddComponent<DataController>();
-            EngineObject.DontDestroyOnLoad(data);
-        }
+        DataController.EnsureInstance();
         _ = GameController.Instance;
     }
 }

@@ -14,7 +14,7 @@ public static class GameScenes
         RunFigures.Register("current_level", () => Level()?.ToString(CultureInfo.InvariantCulture) ?? "none");
         RunFigures.Register("coins", () => Gold()?.ToString(CultureInfo.InvariantCulture) ?? "none");
         SceneManager.Register(SceneNames.Splash, SplashSceneBuilder.Build);
-        SceneManager.Register(SceneNames.MainScene, MainSceneStandIn.Build);
+        SceneManager.Register(SceneNames.MainScene, MainSceneBuilder.Build);
         GamePlayScene.Register();
         MatchRecord.Install();
     }

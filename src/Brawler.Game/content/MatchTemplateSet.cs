@@ -1,14 +1,12 @@
 using Brawler.Engine;
 using Brawler.Game.Data;
+using Brawler.Game.Frame;
 
 namespace Brawler.Game.Content;
 
 /// <summary>Every template the match scenes use, made once per runtime from the game content.</summary>
 public sealed class MatchTemplateSet
 {
-    private static MatchTemplateSet? s_current;
-    private static Runtime? s_runtime;
-
     public required MapData[] Maps { get; init; }
     public required GameObject Player { get; init; }
     public required GameObject Bot { get; init; }
@@ -19,9 +17,10 @@ public sealed class MatchTemplateSet
 
     public static MatchTemplateSet For(GameContent content)
     {
-        if (s_current is not null && ReferenceEquals(s_runtime, Runtime.Current) && s_current.Player.Exists()) return s_current;
+        var state = GameState.Current;
+        if (state.Templates is { } made && made.Player.Exists()) return made;
         var coin = PickupTemplates.FlyingCoin();
-        s_current = new MatchTemplateSet
+        var templates = new MatchTemplateSet
         {
             Maps = MapTemplates.All(content.Maps),
             Player = CharacterTemplates.Player(content.Config),
@@ -31,7 +30,7 @@ public sealed class MatchTemplateSet
             Weapons = PickupTemplates.Weapons(),
             Traps = TrapTemplates.All(),
         };
-        s_runtime = Runtime.Current;
-        return s_current;
+        state.Templates = templates;
+        return templates;
     }
 }

@@ -22,6 +22,7 @@ public static class TestSkinSceneBuilder
         var layout = content.Maps.FirstOrDefault();
         ArenaCamera.Create(layout);
         MatchHud.Create();
+        MatchDialogLayer.Create();
 
         var map = templates.Maps[layout?.mapID ?? 0];
         if (map.Map.Exists()) EngineObject.Instantiate(map.Map);

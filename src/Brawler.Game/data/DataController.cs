@@ -39,18 +39,29 @@ public sealed class DataController : Behaviour
 
     private static SaveFile File => SaveFile.Current;
 
+    // Set when saving would destroy the only copy of the player's progress.
+    private string? _savesHeldBack;
+    private bool _heldBackLogged;
+
     protected override void Awake()
     {
         Instance = this;
         playerData = new PlayerData();
-        LoadData();
+        var found = LoadData();
         CheckNewDay();
-        if (Prefs.GetInt(PrefsKeys.IsFirstTimeOpenApp, 0) == 0)
+        // The first launch is the one that finds no record. The marker alone is not trusted: a lost or
+        // damaged settings store, or a kill between the first save and the marker, would wipe real progress.
+        if (!found)
         {
             Prefs.SetInt(PrefsKeys.IsFirstShowDaily, 0);
             Prefs.SetInt(PrefsKeys.IsFirstTimeOpenApp, 1);
             ResetData();
             SaveData();
+        }
+        else if (Prefs.GetInt(PrefsKeys.IsFirstTimeOpenApp, 0) == 0)
+        {
+            Prefs.SetInt(PrefsKeys.IsFirstTimeOpenApp, 1);
+            Log.Info("The first-launch marker was missing but a save record exists; the marker is set and the record kept");
         }
     }
 
@@ -145,40 +156,54 @@ public sealed class DataController : Behaviour
         SaveData();
     }
 
-    public void LoadData()
+    /// <summary>
+    /// Loads the record; true when one was read (from the file or its last good copy). Any failure to read the
+    /// file is damage: the file is kept aside, the last good copy used when there is one, and otherwise the
+    /// first-run values.
+    /// </summary>
+    public bool LoadData()
     {
         var file = File;
         Log.Info(file.Path);
+        file.RemoveStaleTemporaries();
+        _savesHeldBack = null;
         if (!file.Exists)
         {
             // A crash between keeping the backup and renaming cannot happen, but a lost file with a good copy beside it can.
             if (file.HasBackup && TryRecoverFromBackup(file))
             {
-                return;
+                return true;
             }
 
             ResetData();
-            return;
+            return false;
         }
 
         try
         {
             playerData = file.Read();
-            RestoreArrays();
+            AfterLoad();
+            return true;
         }
-        catch (InvalidDataException ex)
+        catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            RecoverFromDamage(file, ex);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Info(ex.GetType().Name + ": " + ex.Message);
-            RestoreArrays();
+            return RecoverFromDamage(file, ex);
         }
     }
 
     public void SaveData()
     {
+        if (_savesHeldBack is not null)
+        {
+            if (!_heldBackLogged)
+            {
+                _heldBackLogged = true;
+                Log.Warning("Progress is not saved this run: " + _savesHeldBack);
+            }
+
+            return;
+        }
+
         try
         {
             File.Write(playerData);
@@ -256,7 +281,7 @@ public sealed class DataController : Behaviour
         return grown;
     }
 
-    private void RecoverFromDamage(SaveFile file, InvalidDataException problem)
+    private bool RecoverFromDamage(SaveFile file, Exception problem)
     {
         Log.Info(problem.GetType().Name + ": " + problem.Message);
         string aside;
@@ -267,10 +292,13 @@ public sealed class DataController : Behaviour
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             aside = "(could not be moved: " + ex.Message + ")";
+            // Saving now would replace the only copy of that progress; it stays where it is, untouched.
+            _savesHeldBack = "the unreadable save file " + file.Path + " could not be moved aside";
         }
 
-        Log.Warning("Save file could not be decoded (" + problem.Message + "); kept aside as " + aside);
-        if (!(file.HasBackup && TryRecoverFromBackup(file)))
+        Log.Warning("Save file could not be read (" + problem.Message + "); kept aside as " + aside);
+        var recovered = file.HasBackup && TryRecoverFromBackup(file);
+        if (!recovered)
         {
             Log.Warning("No good copy of the save file; starting from the first-run values");
             playerData = new PlayerData();
@@ -278,6 +306,18 @@ public sealed class DataController : Behaviour
         }
 
         SaveData();
+        return recovered;
+    }
+
+    /// <summary>Makes a decoded record safe to use: every array present and every value in range.</summary>
+    private void AfterLoad()
+    {
+        RestoreArrays();
+        var repaired = SaveRecordRepair.Repair(playerData, Catalogue.datas.Count, Missions, TIME_MAX);
+        if (repaired.Count > 0)
+        {
+            Log.Warning("Save record values out of range were put back into range: " + string.Join(", ", repaired));
+        }
     }
 
     private bool TryRecoverFromBackup(SaveFile file)
@@ -292,8 +332,21 @@ public sealed class DataController : Behaviour
             return false;
         }
 
-        RestoreArrays();
+        AfterLoad();
         Log.Warning("Save file recovered from the last good copy " + file.BackupPath);
         return true;
+    }
+
+    /// <summary>
+    /// The data owner of the run, made on first use and kept across scene loads, so the menu and the match
+    /// share one (a trial character or a new-day flag set in the menu is still there in the match).
+    /// </summary>
+    public static DataController EnsureInstance()
+    {
+        if (Instance.Exists()) return Instance!;
+        var owner = new GameObject("DataController");
+        var data = owner.AddComponent<DataController>();
+        DontDestroyOnLoad(owner);
+        return data;
     }
 }

@@ -18,7 +18,8 @@ public sealed class SaveFile(string path)
 
     public string BackupPath => Path + BackupSuffix;
 
-    public bool Exists => File.Exists(Path);
+    /// <summary>True when anything stands at the path, a folder included (which is then damage, not absence).</summary>
+    public bool Exists => File.Exists(Path) || Directory.Exists(Path);
 
     public bool HasBackup => File.Exists(BackupPath);
 
@@ -28,6 +29,9 @@ public sealed class SaveFile(string path)
     public PlayerData Read() => PlayerDataCodec.Decode(File.ReadAllBytes(Path));
 
     public PlayerData ReadBackup() => PlayerDataCodec.Decode(File.ReadAllBytes(BackupPath));
+
+    /// <summary>Deletes temporary files that interrupted saves of processes no longer running left behind.</summary>
+    public void RemoveStaleTemporaries() => AtomicFile.RemoveStaleTemporaries(Path);
 
     /// <summary>Moves the damaged file out of the way and returns where it went.</summary>
     public string KeepAside() => AtomicFile.KeepAside(Path, "unreadable");

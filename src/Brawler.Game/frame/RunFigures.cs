@@ -6,7 +6,7 @@ namespace Brawler.Game.Frame;
 /// </summary>
 public static class RunFigures
 {
-    private static readonly List<KeyValuePair<string, Func<string>>> s_sources = [];
+    private static List<KeyValuePair<string, Func<string>>> s_sources => GameState.Current.RunFigures;
 
     public static void Register(string key, Func<string> read)
     {

@@ -2,6 +2,7 @@ using Brawler.Engine;
 using Brawler.Game.Content;
 using Brawler.Game.Data;
 using Brawler.Game.Frame;
+using Brawler.Game.UI;
 
 namespace Brawler.Game.Match;
 
@@ -47,9 +48,13 @@ public sealed class GameController : Singleton<GameController>
 
     private ItemsDataSO Items => itemsData ??= GameContent.Shared.Items;
 
+    /// <summary>The match scene whose music and banner were last asked for.</summary>
+    private Scene? _announcedMatch;
+
     protected override void Awake()
     {
         base.Awake();
+        _announcedMatch = SceneManager.ActiveScene;
         GameControllerHooks.PlayMatchMusic();
         Initialize();
         if (Prefs.GetInt(PrefsKeys.IsFirstShowDaily, 0) == 0)
@@ -66,13 +71,22 @@ public sealed class GameController : Singleton<GameController>
 
     public void OnSceneLoaded(Scene scene)
     {
+        // The controller outlives scenes: every later match (after the menu, or the next level) starts its
+        // music and asks for its banner again, as the first did on creation.
+        bool newMatch = scene.Name == MatchScenes.GamePlay && !ReferenceEquals(scene, _announcedMatch);
+        if (newMatch)
+        {
+            _announcedMatch = scene;
+            GameControllerHooks.PlayMatchMusic();
+        }
         Initialize();
         isFinish = false;
+        if (newMatch) GameControllerHooks.LoadBanner();
     }
 
     public void Initialize()
     {
-        GameControllerHooks.InitDialogs?.Invoke();
+        GUIManager.Init();
         SetPlayerSkin();
         SetPlayerFlag();
         GetExp();

@@ -7,33 +7,41 @@ namespace Brawler.Game.Match;
 
 /// <summary>
 /// Where the game controller and the level registry reach systems built elsewhere. Each defaults to the
-/// real system (match music, banner request, scene fade); tests may put observers in their place.
-/// <see cref="InitDialogs"/> is empty until the match's dialog registry installs its initialisation.
+/// real system (match music, banner request, scene fade); tests may put observers in their place. Each
+/// runtime has its own (kept in <see cref="GameState"/>).
 /// </summary>
 public static class GameControllerHooks
 {
-    /// <summary>Initialises the match's dialog registry.</summary>
-    public static Action? InitDialogs { get; set; }
-
     /// <summary>Starts the match music.</summary>
-    public static Action PlayMatchMusic { get; set; } = DefaultMusic;
+    public static Action PlayMatchMusic
+    {
+        get => GameState.Current.PlayMatchMusic;
+        set => GameState.Current.PlayMatchMusic = value;
+    }
 
     /// <summary>Requests the banner advertisement.</summary>
-    public static Action LoadBanner { get; set; } = DefaultBanner;
+    public static Action LoadBanner
+    {
+        get => GameState.Current.LoadBanner;
+        set => GameState.Current.LoadBanner = value;
+    }
 
     /// <summary>Fades to a colour, loads the named scene and fades back, at the given speed.</summary>
-    public static Action<string, Color, float> Fade { get; set; } = SceneFade.Fade;
+    public static Action<string, Color, float> Fade
+    {
+        get => GameState.Current.Fade;
+        set => GameState.Current.Fade = value;
+    }
 
-    /// <summary>Puts the real systems back and forgets the dialog initialisation.</summary>
+    /// <summary>Puts the real systems back.</summary>
     public static void Reset()
     {
-        InitDialogs = null;
         PlayMatchMusic = DefaultMusic;
         LoadBanner = DefaultBanner;
         Fade = SceneFade.Fade;
     }
 
-    private static void DefaultMusic() => MusicManager.Instance?.PlayGPMusic();
+    internal static void DefaultMusic() => MusicManager.Instance?.PlayGPMusic();
 
-    private static void DefaultBanner() => AdMediationManager.Instance.LoadBaner();
+    internal static void DefaultBanner() => AdMediationManager.Instance.LoadBaner();
 }

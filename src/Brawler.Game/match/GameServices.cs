@@ -1,6 +1,7 @@
 using Brawler.Engine;
 using Brawler.Game.Content;
 using Brawler.Game.Data;
+using Brawler.Game.Menu;
 
 namespace Brawler.Game.Match;
 
@@ -24,7 +25,7 @@ public sealed class GameServices : IMatchServices
             var stored = Save?.playerData.playerHPCurrentIndex ?? 0;
             if (stored > 0) return stored;
             var (entry, _, health) = Selected();
-            return entry is null ? 0 : entry.Hp * 0.05f * health + entry.Hp;
+            return entry is null ? 0 : ShopRules.EffectiveHealth(entry.Hp, health);
         }
     }
 
@@ -35,7 +36,7 @@ public sealed class GameServices : IMatchServices
             var stored = Save?.playerData.playerDameCurrentIndex ?? 0;
             if (stored > 0) return stored;
             var (entry, damage, health) = Selected();
-            return entry is null ? 0 : entry.dame * ((damage + health) * 0.05f + 1);
+            return entry is null ? 0 : ShopRules.EffectiveDamage(entry.dame, damage, health);
         }
     }
 

@@ -26,7 +26,6 @@ public sealed class InitLevelData : InitScenePlay
 
     protected override void Awake()
     {
-        MatchDialogs.Reset();
         currentLevelData = MatchContext.CurrentLevel;
         if (currentLevelData is null)
         {

@@ -5,7 +5,7 @@ using Brawler.Game.Data;
 namespace Brawler.Game.Match;
 
 /// <summary>
-/// Registry of the level records by level number, kept for the whole process (a record stays readable after
+/// Registry of the level records by level number, kept for the whole runtime (a record stays readable after
 /// its scene object is gone), and the step to the next level.
 /// </summary>
 public static class LevelManager
@@ -14,7 +14,7 @@ public static class LevelManager
     public const float NextLevelFadeSpeed = 3f;
     public static readonly Color NextLevelFadeColor = new(0.5f, 0.5f, 0.5f, 1f);
 
-    private static readonly Dictionary<int, CreateLevelData> m_Levels = new();
+    private static Dictionary<int, CreateLevelData> m_Levels => Frame.GameState.Current.Levels;
 
     public static int Count => m_Levels.Count;
 
@@ -43,7 +43,12 @@ public static class LevelManager
         }
 
         var fallback = current < m_Levels.Keys.Min() ? m_Levels.Keys.Min() : m_Levels.Keys.Max();
-        Log.Info("Level " + current + " is not registered; playing level " + fallback);
+        // Asked every frame; said once per run and level number.
+        if (Frame.GameState.Current.UnregisteredLevelsReported.Add(current))
+        {
+            Log.Info("Level " + current + " is not registered; playing level " + fallback);
+        }
+
         return m_Levels[fallback];
     }
 

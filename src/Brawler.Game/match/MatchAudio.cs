@@ -1,4 +1,5 @@
 using Brawler.Game.Audio;
+using Brawler.Game.Frame;
 
 namespace Brawler.Game.Match;
 
@@ -19,18 +20,27 @@ public static class MatchAudio
     public const string winMusic = "winMusic";
     public const string sfxGo = "sfxGo";
 
-    public static Action<string>? Sink { get; set; }
+    public static Action<string>? Sink
+    {
+        get => GameState.Current.AudioSink;
+        set => GameState.Current.AudioSink = value;
+    }
 
-    public static event Action<string>? Played;
+    public static event Action<string>? Played
+    {
+        add => GameState.Current.AudioPlayed += value;
+        remove => GameState.Current.AudioPlayed -= value;
+    }
 
-    /// <summary>Drops every observer (a new run starts with none).</summary>
-    internal static void ClearObservers() => Played = null;
+    /// <summary>Drops every observer.</summary>
+    internal static void ClearObservers() => GameState.Current.AudioPlayed = null;
 
     public static void PlaySfx(string clip)
     {
-        if (Sink is not null) Sink(clip);
+        var state = GameState.Current;
+        if (state.AudioSink is { } sink) sink(clip);
         else if (MusicManager.Instance is { } music) music.PlaySfx(ClipOf(music, clip));
-        Played?.Invoke(clip);
+        state.AudioPlayed?.Invoke(clip);
     }
 
     private static Brawler.Engine.Audio.AudioClip? ClipOf(MusicManager music, string clip) => clip switch

@@ -6,74 +6,83 @@ using Brawler.Game.UI;
 namespace Brawler.Game.Match;
 
 /// <summary>
-/// Notes how each match of the process ended (won, died, time out) and when, counted in game seconds
-/// from the end of its start countdown, for the headless summary line.
+/// Notes how each match of the runtime ended (won, died, time out) and when, counted in game seconds
+/// from the end of its start countdown, for the headless summary line. The outcome is the first result
+/// dialog the registry shows.
 /// </summary>
 public static class MatchRecord
 {
-    private static readonly List<(int Level, string Outcome, float Seconds)> s_results = new();
-    private static InitScenePlay? s_match;
-    private static float s_startedAt = -1;
-    private static bool s_decided;
-    private static bool s_installed;
+    private static MatchRecordState S => GameState.Current.Record;
 
-    public static IReadOnlyList<(int Level, string Outcome, float Seconds)> Results => s_results;
+    private static readonly (GUIName Name, string Outcome)[] s_outcomes =
+        [(GUIName.VictoryDialog, "won"), (GUIName.YouDieDialog, "died"), (GUIName.DefeatDialog, "timeout")];
+
+    public static IReadOnlyList<(int Level, string Outcome, float Seconds)> Results => S.Results;
 
     /// <summary>Raised once per match with its outcome.</summary>
-    public static event Action<string>? Decided;
+    public static event Action<string>? Decided
+    {
+        add => S.OnDecided += value;
+        remove => S.OnDecided -= value;
+    }
 
+    /// <summary>Adds the match figures to the run's summary.</summary>
     public static void Install()
     {
-        if (s_installed) return;
-        s_installed = true;
         RunFigures.Register("matches", Format);
-        RunFigures.Register("won", () => s_results.Count(r => r.Outcome == "won").ToString(CultureInfo.InvariantCulture));
-        RunFigures.Register("lost", () => s_results.Count(r => r.Outcome != "won").ToString(CultureInfo.InvariantCulture));
+        RunFigures.Register("won", () => S.Results.Count(r => r.Outcome == "won").ToString(CultureInfo.InvariantCulture));
+        RunFigures.Register("lost", () => S.Results.Count(r => r.Outcome != "won").ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>A new match scene: its clock starts when its countdown ends.</summary>
     public static void Begin(InitScenePlay match)
     {
-        s_match = match;
-        s_startedAt = -1;
-        s_decided = false;
+        var s = S;
+        s.Match = match;
+        s.StartedAt = -1;
+        s.Decided = false;
     }
 
     /// <summary>Called each frame by the match's start state once it runs.</summary>
     internal static void Tick(InitScenePlay match)
     {
-        if (ReferenceEquals(match, s_match) && s_startedAt < 0 && match.isStart) s_startedAt = Time.GameTime;
-    }
-
-    public static float MatchSeconds => s_startedAt < 0 ? 0 : Time.GameTime - s_startedAt;
-
-    /// <summary>The match asked for a dialog; the first result dialog of a match decides it.</summary>
-    internal static void OnDialog(GUIName name)
-    {
-        var outcome = name switch
+        var s = S;
+        if (!ReferenceEquals(match, s.Match)) return;
+        if (s.StartedAt < 0 && match.isStart) s.StartedAt = Time.GameTime;
+        if (s.Decided) return;
+        // The registry says which result dialog is up; the first one shown decides the match.
+        foreach (var (name, outcome) in s_outcomes)
         {
-            GUIName.VictoryDialog => "won",
-            GUIName.YouDieDialog => "died",
-            GUIName.DefeatDialog => "timeout",
-            _ => null,
-        };
-        if (outcome is null || s_decided || s_match is null) return;
-        s_decided = true;
-        var level = MatchContext.CurrentLevel?.levelID ?? 0;
-        s_results.Add((level, outcome, MatchSeconds));
-        Log.Info("Match of level " + level + " " + outcome + " after " + MatchSeconds.ToString("0.0", CultureInfo.InvariantCulture) + " s");
-        Decided?.Invoke(outcome);
+            if (GUIManager.IsContainsKey(name) && GUIManager.IsGUIActive(name))
+            {
+                Decide(outcome);
+                return;
+            }
+        }
     }
 
-    public static string Format() => s_results.Count == 0
-        ? "none"
-        : string.Join(",", s_results.Select(r => string.Create(CultureInfo.InvariantCulture, $"L{r.Level}:{r.Outcome}@{r.Seconds:0.0}s")));
+    public static float MatchSeconds => S.StartedAt < 0 ? 0 : Time.GameTime - S.StartedAt;
 
-    /// <summary>Forgets every result (tests).</summary>
+    private static void Decide(string outcome)
+    {
+        var s = S;
+        s.Decided = true;
+        var level = MatchContext.CurrentLevel?.levelID ?? 0;
+        s.Results.Add((level, outcome, MatchSeconds));
+        Log.Info("Match of level " + level + " " + outcome + " after " + MatchSeconds.ToString("0.0", CultureInfo.InvariantCulture) + " s");
+        s.OnDecided?.Invoke(outcome);
+    }
+
+    public static string Format() => S.Results.Count == 0
+        ? "none"
+        : string.Join(",", S.Results.Select(r => string.Create(CultureInfo.InvariantCulture, $"L{r.Level}:{r.Outcome}@{r.Seconds:0.0}s")));
+
+    /// <summary>Forgets every result of this runtime.</summary>
     public static void Clear()
     {
-        s_results.Clear();
-        s_match = null;
-        s_decided = false;
+        var s = S;
+        s.Results.Clear();
+        s.Match = null;
+        s.Decided = false;
     }
 }

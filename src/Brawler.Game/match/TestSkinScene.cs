@@ -10,7 +10,6 @@ public sealed class TestSkinScene : InitScenePlay
 
     protected override void Awake()
     {
-        MatchDialogs.Reset();
         var player = FindObjectOfType<PlayerControl>();
         if (player is not null)
         {

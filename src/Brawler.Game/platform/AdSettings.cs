@@ -14,8 +14,12 @@ public sealed class AdSettings
     public const string PackageNameName = "Ads:PackageName";
     public const string ModeName = "Ads:Mode";
 
-    /// <summary>What a new runtime starts with; the host replaces it once from its configuration.</summary>
-    public static AdSettings Defaults { get; set; } = new();
+    /// <summary>The current runtime's settings, handed over by the host at start-up.</summary>
+    public static AdSettings Defaults
+    {
+        get => Brawler.Game.Frame.GameState.Current.Ads;
+        set => Brawler.Game.Frame.GameState.Current.Ads = value;
+    }
 
     /// <summary>The ad-mediation application key.</summary>
     public string ApplicationKey { get; init; } = "";

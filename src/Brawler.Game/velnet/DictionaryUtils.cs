@@ -71,6 +71,8 @@ public static class DictionaryUtils
         if (type.IsArray)
         {
             var elementType = type.GetElementType()!;
+            // An array of plain values is taken as it comes, so null stays null; an array of objects needs its maps.
+            if (value is null && IsPlain(elementType)) return null;
             var items = AsList(value, name);
             var array = Array.CreateInstance(elementType, items.Count);
             for (int i = 0; i < items.Count; i++) array.SetValue(DecodeElement(elementType, items[i], name), i);

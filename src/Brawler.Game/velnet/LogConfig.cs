@@ -1,17 +1,21 @@
+using Brawler.Game.Frame;
+
 namespace VelNet;
 
 /// <summary>Which log kinds to send: all on at start, replaced by each "sc_client_config", never stored.</summary>
 public static class LogConfig
 {
-    public static bool LogAds = true;
-    public static bool LogLevel = true;
-    public static bool LogInApp = true;
-    public static bool LogResource = true;
-    public static bool LogTimeLoadGame = true;
-    public static bool LogSessionMode = true;
+    private static LogKinds K => GameState.Current.LogKinds;
+
+    public static bool LogAds { get => K.Ads; set => K.Ads = value; }
+    public static bool LogLevel { get => K.Level; set => K.Level = value; }
+    public static bool LogInApp { get => K.InApp; set => K.InApp = value; }
+    public static bool LogResource { get => K.Resource; set => K.Resource = value; }
+    public static bool LogTimeLoadGame { get => K.TimeLoadGame; set => K.TimeLoadGame = value; }
+    public static bool LogSessionMode { get => K.SessionMode; set => K.SessionMode = value; }
 
     /// <summary>Kept for the protocol; nothing reads it.</summary>
-    public static bool UpdateAccount = true;
+    public static bool UpdateAccount { get => K.UpdateAccount; set => K.UpdateAccount = value; }
 
     /// <summary>Back to the start-up state (every kind on).</summary>
     internal static void Reset()

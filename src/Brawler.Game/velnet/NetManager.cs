@@ -20,6 +20,16 @@ public sealed class NetManager
     private Runtime? _runtime;
 
     public Queue<CSMessage> queueImportantMessage = new();
+
+    /// <summary>How many queued messages are handed to the socket before waiting for its answers.</summary>
+    internal const int ReplayBatch = 512;
+
+    private readonly Queue<CSMessage> _handing = new();   // given to the socket, its answer not yet back
+    private readonly List<CSMessage> _refused = new();    // of the running batch, not taken by the socket
+    private int _handedSinceWrite;
+    private bool _replayStalled;
+    private bool _pumping;
+    private bool _closed;
     public ISocketClient? manager;
     public Action<ISocketClient>? OnStartListening;
     public string uri = "";
@@ -40,7 +50,11 @@ public sealed class NetManager
     }
 
     /// <summary>Makes the connection for a URI; the game's is the Socket.IO client, delivering on the main thread.</summary>
-    public static Func<string, SocketClientOptions, ISocketClient> ConnectionFactory { get; set; } = CreateSocketIO;
+    public static Func<string, SocketClientOptions, ISocketClient> ConnectionFactory
+    {
+        get => Brawler.Game.Frame.GameState.Current.ConnectionFactory;
+        set => Brawler.Game.Frame.GameState.Current.ConnectionFactory = value;
+    }
 
     private static string QueuePath => Application.PersistentDataPath + QueueFileName;
 
@@ -58,7 +72,7 @@ public sealed class NetManager
         catch (ArgumentException e)
         {
             // A bad setting must not stop the game; it simply plays offline.
-            Log.Error($"Telemetry: cannot use the log server URI '{uri}': {e.Message}");
+            Log.Error($"Telemetry: cannot use the log server URI '{SocketEndpoint.WithoutCredentials(uri)}': {e.Message}");
             manager = null;
             return;
         }
@@ -72,9 +86,7 @@ public sealed class NetManager
 
     public void Send(string eventConst, CSMessage message, bool isImportant)
     {
-        Log.Warning(Out + WallClock.Now.ToString(CultureInfo.InvariantCulture) + End);
-        Log.Warning(Out + message.GetType().FullName + End);
-        Log.Warning(Out + DictionaryUtils.Dump(message) + End);
+        LogOutgoing(message);
 
         bool online = IsOnline();
         if (!online && message is not CSInitSession && !isImportant)
@@ -84,9 +96,17 @@ public sealed class NetManager
         }
         if (!online && isImportant)
         {
-            if (queueImportantMessage.Count == 0) ReadFile();
+            if (PendingCount == 0) ReadFile();
             queueImportantMessage.Enqueue(message);
             WriteToFile();
+            return;
+        }
+        if (isImportant)
+        {
+            // Behind the replay, in order, and kept until the socket has it.
+            queueImportantMessage.Enqueue(message);
+            _replayStalled = false;
+            PumpQueue();
             return;
         }
         manager?.Emit(eventConst, DictionaryUtils.encode(message));
@@ -94,16 +114,83 @@ public sealed class NetManager
 
     public bool IsOnline() => isSessionStarted && manager is not null && manager.IsOpen;
 
-    /// <summary>Sends every queued message, oldest first; one that cannot go out now is dropped.</summary>
+    /// <summary>
+    /// Sends every queued message, oldest first. A message leaves the queue (and its file) only once the
+    /// socket has taken it; what has not gone out when the connection drops or the game ends stays queued,
+    /// in order, for the next session or the next start.
+    /// </summary>
     public void PushQueue()
     {
-        ReadFile();
-        while (queueImportantMessage.Count > 0)
+        // The queue in memory is never older than the file, so the file is only read when memory holds nothing.
+        if (PendingCount == 0) ReadFile();
+        _replayStalled = false;
+        PumpQueue();
+    }
+
+    /// <summary>Messages not yet handed to the socket: those of the running batch, then the queue.</summary>
+    private int PendingCount => _refused.Count + _handing.Count + queueImportantMessage.Count;
+
+    /// <summary>
+    /// Hands the queue to the socket, at most <see cref="ReplayBatch"/> messages ahead of its answers (so the
+    /// socket's own backlog never overflows), and rewrites the file without what it has taken every batch
+    /// and whenever it has answered for everything given.
+    /// </summary>
+    private void PumpQueue()
+    {
+        if (_pumping) return;
+        _pumping = true;
+        try
         {
-            var message = queueImportantMessage.Dequeue();
-            Send(message.GetEvent(), message, false);
+            while (true)
+            {
+                if (_handing.Count == 0 && _refused.Count > 0)
+                {
+                    queueImportantMessage = new Queue<CSMessage>(_refused.Concat(queueImportantMessage));
+                    _refused.Clear();
+                }
+                if (_handedSinceWrite >= ReplayBatch || (_handedSinceWrite > 0 && _handing.Count == 0))
+                {
+                    _handedSinceWrite = 0;
+                    WriteToFile();
+                }
+                if (_refused.Count > 0 || _replayStalled || !IsOnline() || queueImportantMessage.Count == 0
+                    || _handing.Count >= ReplayBatch) return;
+
+                var message = queueImportantMessage.Dequeue();
+                _handing.Enqueue(message);
+                LogOutgoing(message);
+                if (!manager!.Emit(message.GetEvent(), DictionaryUtils.encode(message), HandedOver)) HandedOver(false);
+            }
         }
-        WriteToFile();
+        finally
+        {
+            _pumping = false;
+        }
+    }
+
+    /// <summary>The socket's answer for the oldest message given to it (answers come in sending order).</summary>
+    private void HandedOver(bool taken)
+    {
+        if (_closed || _handing.Count == 0) return;
+        var message = _handing.Dequeue();
+        if (taken)
+        {
+            _handedSinceWrite++;
+        }
+        else
+        {
+            // The connection went away under it: kept, and the replay waits for the next session.
+            _refused.Add(message);
+            _replayStalled = true;
+        }
+        PumpQueue();
+    }
+
+    private static void LogOutgoing(CSMessage message)
+    {
+        Log.Warning(Out + WallClock.Now.ToString(CultureInfo.InvariantCulture) + End);
+        Log.Warning(Out + message.GetType().FullName + End);
+        Log.Warning(Out + DictionaryUtils.Dump(message) + End);
     }
 
     public void StartSession()
@@ -118,18 +205,30 @@ public sealed class NetManager
         Start(uri);
     }
 
+    /// <summary>Closes the connection of a runtime that ends, so nothing of it stays open.</summary>
+    internal static void DestroyFor(Runtime runtime)
+    {
+        if (s_instance is not null && ReferenceEquals(s_instance._runtime, runtime)) Destroy();
+    }
+
     public static void Destroy()
     {
         if (s_instance is null) return;
+        // Answers still on their way belong to a finished run: its file already holds what was not confirmed.
+        s_instance._closed = true;
         s_instance.CloseConnection();
         s_instance = null;
     }
 
+    /// <summary>Writes every message not yet handed to the socket, in order.</summary>
     public bool WriteToFile()
     {
         try
         {
-            return ByteArrayToFile(QueuePath, ObjectToByteArray(queueImportantMessage));
+            var pending = PendingCount == queueImportantMessage.Count
+                ? queueImportantMessage
+                : new Queue<CSMessage>(_refused.Concat(_handing).Concat(queueImportantMessage));
+            return ByteArrayToFile(QueuePath, ObjectToByteArray(pending));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -140,11 +239,13 @@ public sealed class NetManager
 
     /// <summary>
     /// Replaces the queue by the stored one when the file has content. A file that cannot be read is
-    /// moved aside and the queue starts empty, so one bad file does not fail every later report.
+    /// moved aside and the queue in memory is kept as it is, so one bad file neither loses what is
+    /// queued nor fails every later report.
     /// </summary>
     public void ReadFile()
     {
         string path = QueuePath;
+        AtomicFile.RemoveStaleTemporaries(path);
         try
         {
             if (!File.Exists(path)) return;
@@ -156,7 +257,6 @@ public sealed class NetManager
         {
             Log.Info("Error read file");
             KeepAside(path, e);
-            queueImportantMessage = new Queue<CSMessage>();
         }
     }
 
@@ -187,7 +287,7 @@ public sealed class NetManager
 
     public static byte[] FileToByteArray(string fileName) => File.ReadAllBytes(fileName);
 
-    private static ISocketClient CreateSocketIO(string uri, SocketClientOptions options)
+    internal static ISocketClient CreateSocketIO(string uri, SocketClientOptions options)
     {
         var dispatcher = Runtime.Current.Dispatcher;
         return new SocketIOConnection(uri, options, dispatcher.Post);
@@ -239,8 +339,10 @@ public sealed class NetManager
             object? payload = args.Count > 0 ? args[0] : null;
             try
             {
+                // A missing payload is dropped like one that does not decode: a message without its fields
+                // would otherwise act on defaults (an account code of 0, every log kind switched off).
                 if (payload is IDictionary<string, object?> map) DictionaryUtils.Decode(message, map);
-                else if (payload is not null) throw new InvalidDataException("the payload is not an object");
+                else throw new InvalidDataException(payload is null ? "the payload is missing" : "the payload is not an object");
             }
             catch (Exception e) when (e is InvalidDataException or FormatException or InvalidCastException or OverflowException or ArgumentException)
             {

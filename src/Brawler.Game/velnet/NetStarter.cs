@@ -11,7 +11,7 @@ public sealed class NetStarter : BSDK_PersistentSingleton<NetStarter>
 
     protected override void Start()
     {
-        Log.Info("Start Connect With: " + uri);
+        Log.Info("Start Connect With: " + Brawler.Engine.Net.SocketEndpoint.WithoutCredentials(uri));
         NetManager.Instance.Start(uri);
         AdvertisingId.Request(id => AccountManager.Instance.DeviceId = id);
     }

@@ -99,13 +99,14 @@ public class AnimatorTests : RuntimeTest
     public void Copies_of_a_template_share_its_controller_but_not_its_state()
     {
         var template = GameObject.CreateTemplate("t");
-        template.AddComponent<Animator>().Controller = CharacterAnimation.Shared;
+        var controller = new AnimatorController("shared").AddParameter("attackSpeed", AnimatorControllerParameterType.Float);
+        template.AddComponent<Animator>().Controller = controller;
 
         var a = EngineObject.Instantiate(template).GetComponent<Animator>()!;
         var b = EngineObject.Instantiate(template).GetComponent<Animator>()!;
         a.SetFloat("attackSpeed", 2);
 
-        Assert.Same(CharacterAnimation.Shared, b.Controller);
+        Assert.Same(controller, b.Controller);
         Assert.Equal(0f, b.GetFloat("attackSpeed"));
         Assert.Equal(2f, a.GetFloat("attackSpeed"));
     }

@@ -10,8 +10,17 @@ public class DeviceFactsTests
     [InlineData("pt-BR", "Portuguese")]
     [InlineData("zh-CN", "ChineseSimplified")]
     [InlineData("zh-TW", "ChineseTraditional")]
+    [InlineData("zh-Hant-HK", "ChineseTraditional")]
     [InlineData("", "English")]
-    public void System_language_is_the_english_name_of_the_language(string culture, string expected) =>
+    [InlineData("nb-NO", "Norwegian")]
+    [InlineData("nn-NO", "Norwegian")]
+    [InlineData("sr-Latn-RS", "SerboCroatian")]
+    [InlineData("hr-HR", "SerboCroatian")]
+    [InlineData("he-IL", "Hebrew")]
+    [InlineData("hu-HU", "Hungarian")]
+    [InlineData("sw-KE", "Unknown")]
+    [InlineData("mi-NZ", "Unknown")]
+    public void System_language_is_the_fixed_english_name_from_the_table(string culture, string expected) =>
         Assert.Equal(expected, DeviceFacts.SystemLanguage(new CultureInfo(culture)));
 
     [Fact]

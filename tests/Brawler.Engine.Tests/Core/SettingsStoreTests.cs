@@ -40,6 +40,38 @@ public class SettingsStoreTests : IDisposable
         Assert.Contains("torn", File.ReadAllText(aside[0]));
     }
 
+    public static TheoryData<string, Action<string>> DamagedKinds => new()
+    {
+        { "empty", path => File.WriteAllBytes(path, []) },
+        { "a null value", path => File.WriteAllText(path, "{\"Exp\": {\"int\": null}}") },
+        { "a duplicate key", path => File.WriteAllText(path, "{\"Exp\": {\"int\": 1}, \"Exp\": {\"int\": 2}}") },
+        { "UTF-16", path => File.WriteAllText(path, "{\"Exp\": {\"int\": 5}}", System.Text.Encoding.Unicode) },
+        { "garbage", path => File.WriteAllBytes(path, [0xDE, 0xAD, 0xBE, 0xEF]) },
+        { "a folder", path => Directory.CreateDirectory(Path.Combine(path, "inside")) },
+        { "not readable by this user", path =>
+            {
+                File.WriteAllText(path, "{\"Exp\": {\"int\": 5}}");
+                if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.None);
+            } },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedKinds))]
+    public void Any_unreadable_store_is_kept_aside_and_the_next_save_works(string kind, Action<string> damage)
+    {
+        Directory.CreateDirectory(_dir);
+        damage(FilePath);
+        // Root reads any file; the permission case then reads normally, which is fine too.
+        bool readable = kind == "not readable by this user" && Environment.UserName == "root";
+
+        var store = new KeyValueStore(FilePath);
+        store.SetInt("Level", 42);
+        store.Save();
+
+        Assert.Equal(42, new KeyValueStore(FilePath).GetInt("Level"));
+        if (!readable) Assert.Single(Directory.GetFileSystemEntries(_dir, KeyValueStore.FileName + ".unreadable-*"));
+    }
+
     [Fact]
     public void Save_replaces_the_file_whole_and_leaves_no_temporary_file()
     {

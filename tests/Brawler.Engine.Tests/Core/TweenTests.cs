@@ -50,6 +50,25 @@ public class TweenTests : RuntimeTest
         Assert.True(scaledFired);
     }
 
+    [Theory]
+    [InlineData(0.1f, 0f, 6)]
+    [InlineData(0.75f, 0f, 45)]
+    [InlineData(3f, 0f, 180)]
+    [InlineData(0f, 0.3f, 18)]
+    [InlineData(0.75f, 0.2f, 57)]
+    public void Delays_and_durations_end_on_the_frame_their_time_falls_in(float delay, float duration, int frame)
+    {
+        var go = new GameObject("g");
+        int completedAt = -1;
+        var tween = duration > 0
+            ? Tweens.Move(go.Transform, Vector3.One, duration).SetDelay(delay)
+            : Tweens.DelayedCall(delay, () => { });
+        int made = Rt.Clock.FrameCount;
+        tween.OnComplete(() => completedAt = Rt.Clock.FrameCount - made);
+        for (int i = 0; i < 400 && completedAt < 0; i++) Rt.Step(1f / 60f);
+        Assert.Equal(frame, completedAt);
+    }
+
     [Fact]
     public void Snapping_delay_kill_and_complete_by_target()
     {

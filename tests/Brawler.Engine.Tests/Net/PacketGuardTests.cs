@@ -19,6 +19,8 @@ public class PacketGuardTests
     [InlineData("2")]
     [InlineData("3")]
     [InlineData("6")]
+    [InlineData("3probe")]
+    [InlineData("461-7[\"bin\",{\"_placeholder\":true,\"num\":0}]")]
     public void Well_formed_frames_pass(string frame) => Assert.True(PacketGuard.IsWellFormed(frame));
 
     [Theory]
@@ -34,5 +36,9 @@ public class PacketGuardTests
     [InlineData("40[1]")]
     [InlineData("0not json")]
     [InlineData("9")]
+    [InlineData("3[]")]
+    [InlineData("2[]")]
+    [InlineData("43[]")]
+    [InlineData("461-[\"bin\"]")]
     public void Malformed_frames_are_refused(string frame) => Assert.False(PacketGuard.IsWellFormed(frame));
 }

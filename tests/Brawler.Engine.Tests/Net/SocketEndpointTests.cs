@@ -26,6 +26,21 @@ public class SocketEndpointTests
     public void Anything_but_an_absolute_http_or_ws_uri_is_refused(string uri) =>
         Assert.Throws<ArgumentException>(() => SocketEndpoint.Parse(uri));
 
+    [Theory]
+    [InlineData("http://user:password@host/publish/", "http://***@host/publish/")]
+    [InlineData("wss://token@logs.example.net:8443", "wss://***@logs.example.net:8443")]
+    [InlineData("http://a:b@c@host?x=1", "http://***@host?x=1")]
+    [InlineData("user:password@host/publish/", "***@host/publish/")]
+    [InlineData("http://host/publish/?mail=a@b", "http://host/publish/?mail=a@b")]
+    [InlineData("http://127.0.0.1:9480/publish/", "http://127.0.0.1:9480/publish/")]
+    [InlineData("", "")]
+    public void Credentials_never_reach_a_log_line(string uri, string shown)
+    {
+        Assert.Equal(shown, SocketEndpoint.WithoutCredentials(uri));
+        var refused = Record.Exception(() => SocketEndpoint.Parse("ftp" + uri[Math.Max(0, uri.IndexOf(':'))..]));
+        if (refused is not null) Assert.DoesNotContain("password", refused.Message);
+    }
+
     [Fact]
     public void Query_values_are_escaped_so_they_cannot_add_parameters()
     {

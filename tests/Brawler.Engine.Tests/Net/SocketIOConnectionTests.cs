@@ -123,11 +123,12 @@ public sealed class SocketIOConnectionTests : IDisposable
 
         _server.EmitRaw("2[\"sc_init_session\",{oops");
         _server.EmitRaw("2garbage");
+        _server.EmitRaw("3[]"); // an acknowledgement without its id
         _server.Emit("greeting", "[{\"after\":true}]");
 
         WaitFor(() => Count("greeting") == 1, "the event after the malformed ones");
         Assert.Equal(0, Count("sc_init_session"));
-        Assert.Equal(2, log.Texts.Count(l => l.Contains("malformed packet", StringComparison.Ordinal)));
+        Assert.Equal(3, log.Texts.Count(l => l.Contains("malformed packet", StringComparison.Ordinal)));
         Assert.True(client.IsOpen);
     }
 

@@ -41,4 +41,69 @@ public class NrbfReaderRobustnessTests
 
         Assert.Empty(escaped);
     }
+
+    private static readonly byte[] Header = [0, 1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 1, 0, 0, 0, 0, 0, 0, 0];
+
+    private static byte[] Payload(params byte[][] records) => [.. Header, .. records.SelectMany(r => r), 11];
+
+    private static byte[] Int(int value) => BitConverter.GetBytes(value);
+
+    /// <summary>Object arrays of one element, each holding the next: the smallest file that nests that deep.</summary>
+    private static byte[] NestedArrays(int depth)
+    {
+        var records = new List<byte[]>();
+        for (var id = 1; id <= depth; id++)
+        {
+            records.Add([16, .. Int(id), .. Int(1)]);
+        }
+
+        records.Add([10]);
+        return Payload([.. records]);
+    }
+
+    public static TheoryData<string, byte[]> HostilePayloads => new()
+    {
+        // A string whose 7-bit length prefix says 0xFFFFFFFF.
+        { "string of length 0xFFFFFFFF", Payload([6, .. Int(1), 0xFF, 0xFF, 0xFF, 0xFF, 0x0F]) },
+        // 2^28 elements declared, all given by one run-of-nulls record: 14 bytes that would take gigabytes.
+        { "object array of 2^28 nulls", Payload([16, .. Int(1), .. Int(1 << 28)], [14, .. Int(1 << 28)]) },
+        { "string array of 2^28 nulls", Payload([17, .. Int(1), .. Int(1 << 28)], [14, .. Int(1 << 28)]) },
+        { "primitive array of 2^28 ints with 16 bytes", Payload([15, .. Int(1), .. Int(1 << 28), 8], new byte[16]) },
+        { "10,000 nested arrays", NestedArrays(10_000) },
+        { "arrays nested one past the bound", NestedArrays(NrbfReader.MaxDepth + 1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostilePayloads))]
+    public void Hostile_payloads_are_refused_as_invalid_data_without_a_large_allocation(string what, byte[] payload)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        var error = Record.Exception(() => NrbfReader.Decode(payload));
+
+        Assert.True(error is InvalidDataException, what + ": " + error);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 64 << 20, what + " allocated too much");
+    }
+
+    [Fact]
+    public void Nesting_up_to_the_bound_and_a_long_run_of_nulls_are_still_read()
+    {
+        Assert.IsType<NrbfArray>(NrbfReader.Decode(NestedArrays(NrbfReader.MaxDepth)));
+
+        var nulls = Assert.IsType<NrbfArray>(NrbfReader.Decode(Payload([16, .. Int(1), .. Int(40_000)], [14, .. Int(40_000)])));
+        Assert.Equal(40_000, nulls.Length);
+    }
+
+    [Fact]
+    public void A_stream_that_fails_while_read_is_invalid_data()
+    {
+        Assert.Throws<InvalidDataException>(() => NrbfReader.Decode(new FailingStream()));
+    }
+
+    private sealed class FailingStream : MemoryStream
+    {
+        public override int Read(byte[] buffer, int offset, int count) => throw new IOException("device error");
+
+        public override int Read(Span<byte> buffer) => throw new IOException("device error");
+    }
 }

@@ -87,6 +87,7 @@ public sealed class AdStartupTests : AdManagerTest
     {
         Platform.Settings = new AdSettings { ApplicationKey = AppKey };
         var attribution = new GameObject("AttributionManager").AddComponent<AttributionManager>();
+        Assert.Equal(GameIdentity.DefaultIdentifier, Application.Identifier);
         Assert.Equal(Application.Identifier, attribution.androidPackageName);
     }
 }

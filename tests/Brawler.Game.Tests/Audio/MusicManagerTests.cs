@@ -42,9 +42,9 @@ public class MusicManagerTests : GameRuntimeTest
     }
 
     [Fact]
-    public void Stored_sound_volume_of_zero_takes_no_player_but_coin_sounds_still_play()
+    public void Sound_volume_of_zero_takes_no_player_but_coin_sounds_are_still_heard()
     {
-        Prefs.SetFloat(MusicManager.SOUND_KEY, 0f);
+        _manager.SoundVolume = 0f;
         _manager.PlaySfx(_manager.sfxAtk1);
         _manager.PlaySingle(_manager.sfxPopup, MusicManager.SourceAudio.Effect);
         Assert.Equal(0, ActivePlayers);
@@ -52,6 +52,9 @@ public class MusicManagerTests : GameRuntimeTest
 
         _manager.PlaySingle(_manager.sfxGetCoin, MusicManager.SourceAudio.Coin);
         Assert.True(_manager.coinSource!.IsPlaying);
+        // Heard, not merely playing: the effects group's zero gain does not reach the coin source.
+        var voice = Assert.Single(_manager.coinSource.Voices());
+        Assert.Equal(1f, voice.Gain);
     }
 
     [Fact]

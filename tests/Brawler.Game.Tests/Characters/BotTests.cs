@@ -64,7 +64,7 @@ public sealed class BotTests : MatchSceneTest
         {
             level.TrapDatas = [new TrapDataLevel { trapKind = TrapKind.StormDome, BeginPos = new(6, 0, -6) }];
         });
-        MatchDialogs.ShowGUI(GUIName.YouDieDialog);
+        GUIManager.ShowGUI(GUIName.YouDieDialog);
         Dialogs.Clear();
         Kill(Bots[0]);
         Rt.RunSeconds(3.2f);
@@ -121,6 +121,33 @@ public sealed class BotTests : MatchSceneTest
         Assert.True(moves[0].isFollowingPlayer);
         Assert.True(moves[1].isFollowingPlayer);
         Assert.False(moves[2].isFollowingPlayer);
+    }
+
+    [Fact]
+    public void Two_bots_chasing_the_player_from_the_same_side_keep_apart_and_both_reach_it()
+    {
+        // One bot right behind the other on the line to the player, both facing it.
+        PlayStarted(1, level =>
+        {
+            level.PlayerPosition = new Vector3(0, 0, -4);
+            level.BotPositions = [new(0, 0, 0), new(0.05f, 0, 0.9f)];
+            level.TrapDatas = [];
+        });
+        Of<PlayerMovement>(Player).Enabled = false;
+        Of<CharacterParams>(Player).hp = 1e6f;
+        foreach (var bot in Bots) bot.Transform.Rotation = Mathx.LookRotation(-Vector3.UnitZ);
+        float smallest = float.PositiveInfinity;
+        for (int f = 0; f < 240; f++)
+        {
+            Rt.Step();
+            smallest = MathF.Min(smallest, FighterSpacing.Measure().SmallestGap);
+        }
+
+        Assert.True(smallest > -0.05f, $"came {-smallest:0.000} inside each other");
+        var reach = Of<CharacterParams>(Bots[0]).attackDistance;
+        foreach (var bot in Bots)
+            Assert.InRange(Vector3.Distance(bot.Transform.Position, Player.Transform.Position), 1.0f, reach + 0.1f);
+        Assert.True(Vector3.Distance(Bots[0].Transform.Position, Bots[1].Transform.Position) >= 1.05f);
     }
 
     [Fact]

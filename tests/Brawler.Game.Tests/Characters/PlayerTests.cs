@@ -159,7 +159,7 @@ public sealed class PlayerTests : MatchSceneTest
         {
             level.TrapDatas = [new TrapDataLevel { trapKind = TrapKind.StormDome, BeginPos = new(6, 0, -6) }];
         });
-        MatchDialogs.ShowGUI(GUIName.VictoryDialog);
+        GUIManager.ShowGUI(GUIName.VictoryDialog);
         Dialogs.Clear();
         Put(Player, new Vector3(0, -3, 0));
         Rt.RunSeconds(1.2f);

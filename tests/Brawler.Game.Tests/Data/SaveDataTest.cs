@@ -46,7 +46,6 @@ public abstract class SaveDataTest : IDisposable
     public void Dispose()
     {
         Rt.Dispose();
-        GameContent.Current = null;
         Directory.Delete(DataDir, recursive: true);
         GC.SuppressFinalize(this);
     }

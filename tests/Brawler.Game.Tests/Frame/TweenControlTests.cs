@@ -45,9 +45,9 @@ public class TweenControlTests : GameTest
         Rt.RunSeconds(3f);
         Assert.False(fired);
         Time.TimeScale = 1;
-        Rt.RunSeconds(0.74f);
+        Rt.RunFrames(44);
         Assert.False(fired);
-        Rt.RunSeconds(0.02f);
+        Rt.RunFrames(1); // the 45th frame of 1/60 s is at 0.75 s
         Assert.True(fired);
     }
 }

@@ -16,11 +16,6 @@ public sealed class DeterminismTests
         {
             using var rt = Runtime.Create(new RuntimeOptions { DataPath = dir, Seed = seed, InMemoryPrefs = true });
             GameContent.Current = ContentLoader.Load(GameContent.DefaultFolder);
-            LevelManager.Clear();
-            GameControllerHooks.Reset();
-            MatchContext.Services = new GameServices();
-            MatchDialogs.Reset();
-            MatchRecord.Clear();
             LevelRecords.Spawn(GameContent.Current);
             GamePlayScene.Register();
             var data = new GameObject("Data").AddComponent<DataController>();
@@ -33,7 +28,6 @@ public sealed class DeterminismTests
         }
         finally
         {
-            GameContent.Current = null;
             Directory.Delete(dir, recursive: true);
         }
     }

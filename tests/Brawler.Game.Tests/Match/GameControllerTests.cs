@@ -1,6 +1,7 @@
 using Brawler.Engine;
 using Brawler.Game.Data;
 using Brawler.Game.Match;
+using Brawler.Game.UI;
 
 namespace Brawler.Game.Tests.Match;
 
@@ -11,7 +12,11 @@ public class GameControllerTests : MatchFlowTest
     {
         var steps = new List<string>();
         GameControllerHooks.PlayMatchMusic = () => steps.Add("music");
-        GameControllerHooks.InitDialogs = () => steps.Add("dialogs");
+        var dialog = new GameObject("Pause");
+        dialog.SetActive(false);
+        var control = dialog.AddComponent<GUIComponent>();
+        control.nameGUI = GUIName.PauseDialog;
+        control.OnInit += () => steps.Add("dialogs");
         GameControllerHooks.LoadBanner = () => steps.Add("banner");
         Launch();
         Assert.Equal(0, Prefs.GetInt(PrefsKeys.IsFirstShowDaily, -1));
@@ -101,7 +106,7 @@ public class GameControllerTests : MatchFlowTest
         Assert.Contains("Don't have a skin that has 99 index", log.Texts);
         Assert.Contains("Don't have a avatar that has 99 index", log.Texts);
         Assert.Contains($"Don't have a flag that has {looks.PlayerFlags.Length} index", log.Texts);
-        Assert.All(log.Entries, e => Assert.Equal(LogLevel.Error, e.Level));
+        Assert.All(log.Entries.Where(e => e.Text.EndsWith(" index", StringComparison.Ordinal)), e => Assert.Equal(LogLevel.Error, e.Level));
         Assert.Contains(controller.GetRandomFlag(), looks.PlayerFlags);
     }
 

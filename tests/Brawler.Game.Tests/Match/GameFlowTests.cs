@@ -13,9 +13,6 @@ public sealed class GameFlowTests : SaveDataTest
     [Fact]
     public void From_the_menu_the_match_scene_builds_the_saved_level()
     {
-        LevelManager.Clear();
-        GameControllerHooks.Reset();
-        MatchContext.Services = new GameServices();
         using var log = Log.Capture();
         GameScenes.Start();
         Rt.RunSeconds(3f);
@@ -31,5 +28,46 @@ public sealed class GameFlowTests : SaveDataTest
         Assert.Equal(Content.Levels.Single(l => l.levelID == 4).BotPositions.Length, setup.BotInstances.Count);
         // The ad network has no application key in a test; everything else must have gone without an error.
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error && !e.Text.StartsWith("SimulatedAdNetwork", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_match_of_a_run_plays_the_match_music_and_asks_for_its_banner()
+    {
+        int banners = 0;
+        GameControllerHooks.LoadBanner = () => banners++;
+        GameScenes.Start();
+        Rt.RunSeconds(3f);
+        var music = Brawler.Game.Audio.MusicManager.Instance!;
+
+        for (int match = 1; match <= 2; match++)
+        {
+            SceneManager.LoadScene(SceneNames.GamePlay);
+            Rt.RunSeconds(1f);
+            Assert.Same(music.GamePlayMusic, music.musicSource!.Clip);
+            Assert.True(music.musicSource.IsPlaying);
+            Assert.Equal(match, banners);
+
+            SceneManager.LoadScene(SceneNames.MainScene);
+            Rt.RunSeconds(1f);
+            Assert.Same(music.BGMusic, music.musicSource.Clip);
+        }
+    }
+
+    [Fact]
+    public void The_data_owner_of_the_menu_is_the_one_of_the_match()
+    {
+        GameScenes.Start();
+        Rt.RunSeconds(3f);
+        Assert.Equal(SceneNames.MainScene, SceneManager.ActiveScene.Name);
+        var menuData = DataController.Instance!;
+        menuData.testSkinID = 3;
+        menuData.isNewDay = true;
+
+        SceneManager.LoadScene(SceneNames.GamePlay);
+        Rt.RunSeconds(1f);
+
+        Assert.Same(menuData, DataController.Instance);
+        Assert.Equal((3, true), (DataController.Instance!.testSkinID, DataController.Instance.isNewDay));
+        Assert.Single(EngineObject.FindObjectsOfType<DataController>());
     }
 }

@@ -24,6 +24,17 @@ public class LevelManagerTests : MatchFlowTest
     }
 
     [Fact]
+    public void A_level_past_the_last_is_reported_once_however_often_it_is_asked_for()
+    {
+        using var log = Log.Capture();
+        LaunchAt(51);
+
+        for (int frame = 0; frame < 120; frame++) LevelManager.GetCurrentLevelData();
+
+        Assert.Equal(1, log.Count("Level 51 is not registered; playing level 50"));
+    }
+
+    [Fact]
     public void Shipped_records_are_registered_once_and_outlive_their_objects()
     {
         LaunchAt(3).SaveData();

@@ -13,12 +13,12 @@ public sealed class LevelSetupTests : MatchSceneTest
     private static string PanelText() => GameObject.Find("StartPanel")!.GetComponentInChildren<Text>()!.Value;
 
     [Fact]
-    public void Countdown_steps_every_three_quarters_of_a_second_then_starts_the_match()
+    public void Countdown_steps_on_the_frames_of_0_75_1_5_2_25_and_3_seconds_then_starts_the_match()
     {
         Play(1);
         var panel = GameObject.Find("StartPanel")!;
         var text = panel.GetComponentInChildren<Text>()!;
-        var seen = new List<(float, string)>();
+        var seen = new List<(double At, string Text)>();
         var last = text.Value;
         seen.Add((0, last));
         var start = Time.GameTime;
@@ -28,8 +28,10 @@ public sealed class LevelSetupTests : MatchSceneTest
             return Setup.isStart;
         }, 5f);
 
-        Assert.Equal(["3", "2", "1", "GO", ""], seen.Select(s => s.Item2));
-        for (int i = 2; i < seen.Count; i++) Assert.InRange(seen[i].Item1 - seen[i - 1].Item1, 0.74f, 0.75f + 1f / 60f + 0.001f);
+        Assert.Equal(["3", "2", "1", "GO", ""], seen.Select(s => s.Text));
+        double[] expected = [0, 0.75, 1.5, 2.25, 3.0];
+        // Within a millisecond: a step one frame late would be 17 ms off.
+        for (int i = 1; i < seen.Count; i++) Assert.InRange(seen[i].At, expected[i] - 0.001, expected[i] + 0.001);
         Assert.False(panel.ActiveSelf);
         Assert.Contains(MatchAudio.sfxGo, Sounds);
     }

@@ -5,13 +5,11 @@ using Brawler.Game.Tests.Data;
 
 namespace Brawler.Game.Tests.Match;
 
-/// <summary>Save-data runtime plus an empty level registry and no installed hooks.</summary>
+/// <summary>Save-data runtime with a stand-in match scene (the level registry starts empty in every runtime).</summary>
 public abstract class MatchFlowTest : SaveDataTest
 {
     protected MatchFlowTest()
     {
-        LevelManager.Clear();
-        GameControllerHooks.Reset();
         SceneManager.Register(LevelManager.GamePlayScene, _ => { });
     }
 

@@ -22,13 +22,7 @@ public abstract class MatchSceneTest : MatchFlowTest
 
     protected MatchSceneTest()
     {
-        MatchContext.Services = new GameServices();
-        MatchDialogs.Registry = null;
-        MatchDialogs.Reset();
-        MatchAudio.ClearObservers();
-        MatchDialogs.ClearObservers();
         MatchAudio.Played += Sounds.Add;
-        MatchDialogs.Requested += Dialogs.Add;
         LevelRecords.Spawn(Content);
         GamePlayScene.Register();
     }
@@ -47,6 +41,14 @@ public abstract class MatchSceneTest : MatchFlowTest
         if (edit is not null) edit(LevelManager.GetLevelData(level)!);
         SceneManager.LoadScene(MatchScenes.GamePlay);
         Rt.Step();
+        WatchDialogs();
+    }
+
+    /// <summary>Notes, in <see cref="Dialogs"/>, every dialog the registry shows from now on.</summary>
+    protected void WatchDialogs()
+    {
+        foreach (var name in Enum.GetValues<GUIName>())
+            if (GUIManager.GetGUI(name) is { } control) control.OnShowGUI += () => Dialogs.Add(name);
     }
 
     /// <summary>Loads the level and waits out the start countdown.</summary>

@@ -158,6 +158,14 @@ public sealed class MessageCodecTests : TelemetryTest
     }
 
     [Fact]
+    public void A_null_array_of_plain_values_is_taken_as_null()
+    {
+        var back = (Shape)DictionaryUtils.Decode(new Shape { numbers = [9] }, Map("""{"numbers":null,"name":"n"}"""));
+        Assert.Null(back.numbers);
+        Assert.Equal("n", back.name);
+    }
+
+    [Fact]
     public void A_list_or_object_field_given_the_wrong_shape_throws()
     {
         Assert.ThrowsAny<Exception>(() => DictionaryUtils.Decode(new Shape(), Map("""{"items":{"name":"x"}}""")));

@@ -146,4 +146,19 @@ public sealed class QueueFileTests : TelemetryTest
         Assert.Same(queue, NetManager.Instance.queueImportantMessage);
         Assert.Single(queue);
     }
+
+    [Fact]
+    public void An_unreadable_file_met_with_messages_in_memory_keeps_them()
+    {
+        Assert.False(NetManager.Instance.IsOnline());
+        LogManager.LogAds("first", AdsType.RewardedVideo, "id", "src", "name", "shop", 1);
+        File.WriteAllBytes(QueuePath, [0xDE, 0xAD]);
+
+        NetManager.Instance.ReadFile();
+        LogManager.UpdateLogAds("first", AdsStatus.Success);
+        NetManager.Instance.PushQueue();
+
+        Assert.Equal(["cs_ad_log", "cs_update_ad_log"], NetManager.Instance.queueImportantMessage.Select(m => m.GetEvent()));
+        Assert.Equal(["cs_ad_log", "cs_update_ad_log"], QueueFileMessages().Select(m => m.GetEvent()));
+    }
 }

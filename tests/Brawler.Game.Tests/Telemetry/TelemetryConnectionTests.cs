@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brawler.Engine;
 using Brawler.Game.Data;
 using VelNet;
@@ -124,7 +125,8 @@ public sealed class TelemetryConnectionTests : TelemetryTest
         var replayed = Payload(Server.Events("cs_ad_log")[0]);
         Assert.Equal("ad-1", replayed.GetProperty("sessionId").GetString());
         Assert.Equal(queuedAt, replayed.GetProperty("clientTime").GetInt64());
-        Assert.Empty(QueueFileMessages());
+        // It leaves the file once the socket has taken it.
+        WaitFor(() => QueueFileMessages().Count == 0, "the file to empty");
         Assert.Empty(Server.Events("cs_level_log"));
     }
 
@@ -155,7 +157,7 @@ public sealed class TelemetryConnectionTests : TelemetryTest
         var times = replay.Select(e => Payload(e).GetProperty("clientTime").GetInt64()).ToList();
         Assert.Equal(times.Order(), times);
         Assert.Equal(1000, times[1] - times[0]);
-        Assert.Empty(QueueFileMessages());
+        WaitFor(() => QueueFileMessages().Count == 0, "the file to empty");
     }
 
     [Fact]
@@ -189,21 +191,59 @@ public sealed class TelemetryConnectionTests : TelemetryTest
     }
 
     [Fact]
-    public void A_replayed_message_that_cannot_go_out_is_dropped_not_queued_again()
+    public void A_replayed_message_that_cannot_go_out_stays_queued_for_the_next_session()
     {
         Server.Configure(answerInit: false);
         Connect();
         WaitFor(() => Server.Events("cs_init_session").Count == 1, "the session request");
-        LogManager.LogAds("lost", AdsType.Interstitial, "id", "src", "name", "menu", 1);
+        LogManager.LogAds("kept", AdsType.Interstitial, "id", "src", "name", "menu", 1);
         Server.StopListening();
         WaitFor(() => !NetManager.Instance.manager!.IsOpen, "the socket to close");
-        using var log = Log.Capture();
 
         NetManager.Instance.PushQueue();
 
-        Assert.Equal(1, log.Count("<color=#0092cc>BriselSDK: Not online</color>"));
-        Assert.Empty(QueueFileMessages());
-        Assert.Empty(NetManager.Instance.queueImportantMessage);
+        Assert.Equal(["kept"], QueueFileMessages().Cast<CSAdLog>().Select(m => m.sessionId));
+        Assert.Single(NetManager.Instance.queueImportantMessage);
+
+        Server.Configure(answerInit: true);
+        Server.StartListening();
+        WaitFor(() => Server.Events("cs_ad_log").Count == 1, "the replay in the next session");
+        WaitFor(() => QueueFileMessages().Count == 0, "the file to empty");
+    }
+
+    [Fact]
+    public void A_replay_cut_by_the_server_going_away_loses_nothing_and_keeps_the_order()
+    {
+        Server.Configure(answerInit: false);
+        Connect();
+        WaitFor(() => Server.Events("cs_init_session").Count == 1, "the session request");
+        const int count = 2000;
+        for (int i = 0; i < count; i++) NetManager.Instance.queueImportantMessage.Enqueue(new CSUpdateAdLog("m" + i, "Open"));
+        Assert.True(NetManager.Instance.WriteToFile());
+
+        Server.Emit("sc_init_session", """[{"code":9}]""");
+        WaitFor(() => Server.Events("cs_update_ad_log").Count > 0, "the replay to start");
+        Server.StopListening();
+        WaitFor(() => !NetManager.Instance.manager!.IsOpen, "the socket to close");
+        Rt.RunFrames(5); // the socket's last answers come back
+        Assert.InRange(QueueFileMessages().Count, 1, count);
+
+        // A quit and a new start in the middle of it: the file carries what is left.
+        StopGame();
+        StartGame();
+        Server.Configure(answerInit: true);
+        Server.StartListening();
+        Connect();
+        WaitFor(() => QueueFileMessages().Count == 0, "the rest of the replay");
+
+        var firstArrivals = Server.Events("cs_update_ad_log")
+            .Select(e => int.Parse(Payload(e).GetProperty("sessionId").GetString()![1..], CultureInfo.InvariantCulture))
+            .Distinct().ToList();
+        Assert.Equal(firstArrivals.Order(), firstArrivals);
+        // Without acknowledgements from the server, what the socket had taken when the server died may be lost
+        // with it; that is at most one batch ahead of the socket's answers, and nothing else.
+        Assert.InRange(count - firstArrivals.Count, 0, NetManager.ReplayBatch);
+        Assert.Equal(count - 1, firstArrivals[^1]);
     }
 
     [Fact]
@@ -262,12 +302,18 @@ public sealed class TelemetryConnectionTests : TelemetryTest
         Server.Emit("sc_init_session", """[{"code":"abc"}]""");
         Server.Emit("sc_init_session", """["not an object"]""");
         Server.Emit("sc_client_config", """[{"logAd":{"deep":true}}]""");
+        // No payload at all: neither a session with code 0 nor every log kind switched off.
+        Server.Emit("sc_init_session", "[]");
+        Server.Emit("sc_init_session", "[null]");
+        Server.Emit("sc_client_config", "[]");
+        WaitFor(() => log.Texts.Count(t => t.StartsWith("Telemetry: ignored", StringComparison.Ordinal)) == 6, "the ignored messages");
+        Assert.False(NetManager.Instance.IsOnline());
         Server.Emit("sc_init_session", """[{"code":61}]""");
 
         WaitFor(() => NetManager.Instance.IsOnline(), "the valid answer");
         Assert.Equal(61, AccountManager.Instance.Code);
         Assert.True(LogConfig.LogAds);
-        Assert.Equal(3, log.Texts.Count(t => t.StartsWith("Telemetry: ignored", StringComparison.Ordinal)));
+        Assert.Equal(6, log.Texts.Count(t => t.StartsWith("Telemetry: ignored", StringComparison.Ordinal)));
         Assert.Single(log.Texts, t => t.Contains("malformed packet", StringComparison.Ordinal));
         Assert.Equal(1, log.Count("<color=#779933>VelNet.SCInitSession</color>"));
         Rt.RunFrames(3);

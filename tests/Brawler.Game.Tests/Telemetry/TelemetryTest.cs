@@ -17,7 +17,6 @@ public abstract class TelemetryTest : IDisposable
     {
         DataDir = Path.Combine(Path.GetTempPath(), "brawler-telemetry-tests", Guid.NewGuid().ToString("N"));
         Clock = new ManualWallClock(new DateTime(2026, 3, 14, 9, 26, 53, DateTimeKind.Local));
-        ResetTelemetry();
         Rt = StartGame();
     }
 
@@ -51,7 +50,6 @@ public abstract class TelemetryTest : IDisposable
     /// <summary>Ends the current game: connection closed, caches dropped, runtime disposed; files stay.</summary>
     protected void StopGame()
     {
-        ResetTelemetry();
         Rt.Dispose();
     }
 
@@ -92,18 +90,9 @@ public abstract class TelemetryTest : IDisposable
 
     public virtual void Dispose()
     {
-        ResetTelemetry();
         Rt.Dispose();
         _server?.Dispose();
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
         GC.SuppressFinalize(this);
-    }
-
-    private static void ResetTelemetry()
-    {
-        NetManager.Destroy();
-        AccountManager.Forget();
-        LogConfig.Reset();
-        AdvertisingId.Request = static _ => false;
     }
 }

@@ -2,7 +2,7 @@ using Brawler.Engine;
 
 namespace Brawler.Game.Content.Art;
 
-/// <summary>The colours the menus and pictures share.</summary>
+/// <summary>The colours the menus, popups and pictures share.</summary>
 public static class Palette
 {
     public static readonly Color Green = Color.FromHex("#4CC74A");
@@ -20,4 +20,21 @@ public static class Palette
     public static readonly Color Ink = Color.FromHex("#1B2033");
     public static readonly Color Gold = Color.FromHex("#FFD23F");
     public static readonly Color GoldDark = Color.FromHex("#D99A1E");
+
+    // The popup kit: a navy panel in a dark rim, a blue title ribbon, a dark veil behind.
+    public static readonly Color PanelTop = Color.FromHex("#3A4872");
+    public static readonly Color PanelRim = Color.FromHex("#161C30");
+    public static readonly Color PanelShadow = Color.FromHex("#0C1020");
+    public static readonly Color Well = Color.FromHex("#1F2740");
+    public static readonly Color WellEdge = Color.FromHex("#141A2C");
+    public static readonly Color Title = Color.FromHex("#2F86DC");
+    public static readonly Color TitleTop = Color.FromHex("#5DB4FF");
+    public static readonly Color TitleEdge = Color.FromHex("#1B4F8F");
+    public static readonly Color Veil = Color.FromHex("#070B18");
+    public static readonly Color Video = Color.FromHex("#9B4DFF");
+    public static readonly Color VideoDark = Color.FromHex("#5E24B0");
+    public static readonly Color VideoEdgeLight = Color.FromHex("#CDB6FF");
+    public static readonly Color TextLight = Color.FromHex("#F4F7FF");
+    public static readonly Color TextMuted = Color.FromHex("#AEB9D8");
+    public static readonly Color Focus = Color.FromHex("#FFE066");
 }

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Brawler.Engine.Animation;
 using static Brawler.Engine.Animation.AnimatorConditionMode;
 
-namespace Brawler.Engine.Animation;
+namespace Brawler.Game.Characters;
 
 /// <summary>
 /// The fighting characters' controller, shared by the player and the bots: idle and run blended by

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Brawler.Engine;
 using Brawler.Engine.Animation;
-using Brawler.Engine.Tests.Core;
+using Brawler.Game.Characters;
 
-namespace Brawler.Engine.Tests.Animation;
+namespace Brawler.Game.Tests.Characters;
 
 public class ImpactCounter : Behaviour
 {
@@ -16,7 +17,7 @@ public class ImpactCounter : Behaviour
     }
 }
 
-public class CharacterAnimationTests : RuntimeTest
+public class CharacterAnimationTests : GameTest
 {
     private (Animator Anim, ImpactCounter Counter) Character()
     {

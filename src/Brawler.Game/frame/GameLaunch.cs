@@ -1,0 +1,14 @@
+namespace Brawler.Game.Frame;
+
+/// <summary>How a run starts, besides the settings: straight at a level, with the automatic player.</summary>
+public sealed record GameLaunch
+{
+    /// <summary>Start the match at this level instead of the splash (a developer tool).</summary>
+    public int? Level { get; init; }
+
+    /// <summary>An automatic player fights the matches.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>End the run <see cref="GameStartup.QuitDelay"/> game seconds after the first match is decided.</summary>
+    public bool QuitWhenDecided { get; init; }
+}

@@ -1,0 +1,48 @@
+using System.Reflection;
+using Brawler.Engine;
+
+namespace Brawler.Game.Platform;
+
+/// <summary>
+/// Who the game is to the outside (the log server's session, attribution): its version, from this
+/// assembly, and its package identifier, from the settings. A host hands both to the runtime it creates.
+/// </summary>
+public static class GameIdentity
+{
+    /// <summary>The setting that names the package; without it the game goes by <see cref="DefaultIdentifier"/>.</summary>
+    public const string IdentifierKey = "App:Identifier";
+
+    public const string DefaultIdentifier = "com.studio.brawler";
+
+    /// <summary>The game's version as the build stamped it on this assembly.</summary>
+    public static string Version { get; } = VersionOf(typeof(GameIdentity).Assembly);
+
+    /// <summary>The package identifier; the host replaces it from its settings before it creates the runtime.</summary>
+    public static string Identifier { get; set; } = DefaultIdentifier;
+
+    /// <summary>The options with this game's version and identifier.</summary>
+    public static RuntimeOptions Apply(RuntimeOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return options with { Version = Version, Identifier = Identifier };
+    }
+
+    /// <summary>The options with this game's version and the given package identifier (from the run's settings).</summary>
+    public static RuntimeOptions Apply(RuntimeOptions options, string identifier)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return options with { Version = Version, Identifier = identifier };
+    }
+
+    /// <summary>The informational version without its build metadata ("1.2.0+abc" is "1.2.0"), else the assembly version.</summary>
+    internal static string VersionOf(Assembly assembly)
+    {
+        string? informational = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (!string.IsNullOrWhiteSpace(informational))
+        {
+            int plus = informational.IndexOf('+', StringComparison.Ordinal);
+            return plus > 0 ? informational[..plus] : informational;
+        }
+        return assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+    }
+}

@@ -1,0 +1,132 @@
+using Brawler.Engine;
+using Brawler.Game.Audio;
+using Brawler.Game.Data;
+using Brawler.Game.Match;
+using Brawler.Game.Menu;
+
+namespace Brawler.Game.Tests.Menu;
+
+public class ShopTests : MenuTest
+{
+    private DataPlayerModle Entry(int index) => Shop.playerData!.datas[index];
+
+    private void BrowseTo(int index)
+    {
+        while (Menu.charIndex < index)
+        {
+            Click("Next Button");
+            SettleSlide();
+        }
+    }
+
+    [Fact]
+    public void Buying_with_a_balance_equal_to_the_price_owns_the_character_at_levels_1_and_1_and_survives_a_restart()
+    {
+        CreateSave();
+        Save.Gold = 1500;
+        OpenMenu();
+        BrowseTo(1);
+        Assert.True(IsShown("Unlock Panel"));
+        Assert.False(IsShown("Upgrade Panel"));
+        Assert.Equal("1500", TextOf("Price Text"));
+
+        Click("Buy Button");
+
+        Assert.Equal(0, Data.GetGold());
+        Assert.Equal((1, 1f, 1f), (Save.lsUnlock![1], Save.LsPlayerDame![1], Save.LsPlayerEXP![1]));
+        Assert.Equal(1, Save.playerCurrentIndex);
+        Assert.Equal(Entry(1).dame * 1.1f, Save.playerDameCurrentIndex, 4);
+        Assert.Equal(Entry(1).Hp * 1.05f, Save.playerHPCurrentIndex, 4);
+        Assert.True(IsShown("Upgrade Panel"));
+        Assert.Equal("500", TextOf("Cost"));
+        Assert.Equal(0.05f, Find("Damage Fill").GetComponent<Engine.UI.Image>()!.FillAmount, 4);
+        Assert.True(Shop.buyEffect!.IsPlaying);
+
+        var reloaded = new GameObject("Relaunch").AddComponent<DataController>();
+        Assert.Equal(1, reloaded.playerData.lsUnlock![1]);
+        Assert.Equal(1, reloaded.playerData.playerCurrentIndex);
+        Assert.Equal(0, reloaded.playerData.Gold);
+    }
+
+    [Fact]
+    public void A_locked_character_browsed_past_keeps_the_last_owned_one_for_the_match()
+    {
+        CreateSave();
+        Save.lsUnlock![2] = 1;
+        Save.LsPlayerDame![2] = 3;
+        Save.LsPlayerEXP![2] = 5;
+        OpenMenu();
+        BrowseTo(3);
+
+        Assert.Equal(2, Save.playerCurrentIndex);
+        Assert.Equal(Entry(2).dame * 1.4f, Save.playerDameCurrentIndex, 4);
+        Assert.Equal(Entry(2).Hp * 1.25f, Save.playerHPCurrentIndex, 4);
+        var match = new GameServices();
+        Assert.Equal(Save.playerDameCurrentIndex, match.PlayerDamage);
+        Assert.Equal(Save.playerHPCurrentIndex, match.PlayerHP);
+        Assert.Equal(2, match.PlayerSkinIndex);
+    }
+
+    [Theory]
+    [InlineData(5f, 5f, 660f)]
+    [InlineData(20f, 19f, 1240f)]
+    [InlineData(1f, 1f, 500f)]
+    public void An_upgrade_costs_the_shown_price_and_raises_one_level(float damage, float health, float cost)
+    {
+        CreateSave();
+        Save.LsPlayerDame![0] = damage;
+        Save.LsPlayerEXP![0] = health;
+        Save.Gold = cost;
+        OpenMenu();
+        Assert.Equal(cost.ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf("Cost"));
+
+        Click("Upgrade Button");
+
+        Assert.Equal(0, Data.GetGold());
+        Assert.Equal(damage + health + 1, Save.LsPlayerDame[0] + Save.LsPlayerEXP[0]);
+        Assert.True(Shop.upgradeEffect!.IsPlaying);
+        // The last upgrade leaves nothing to buy: the button goes.
+        if (damage + health == 39) Assert.False(IsShown("Upgrade Button"));
+        else Assert.Equal((cost + 20).ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf("Cost"));
+    }
+
+    [Fact]
+    public void At_damage_20_every_upgrade_raises_health_without_the_item_sound_until_both_are_full()
+    {
+        CreateSave();
+        Save.LsPlayerDame![0] = 20;
+        Save.LsPlayerEXP![0] = 5;
+        Save.Gold = 100_000;
+        OpenMenu();
+        Rt.RunSeconds(0.5f);
+        var itemSound = MusicManager.Instance!.sfxGetItem!.Name;
+
+        for (var h = 6; h <= 20; h++)
+        {
+            Click("Upgrade Button");
+            Assert.Equal((20f, (float)h), (Save.LsPlayerDame[0], Save.LsPlayerEXP[0]));
+            Assert.DoesNotContain(itemSound, Sounding());
+        }
+
+        Assert.False(IsShown("Upgrade Button"));
+        Assert.Equal(1f, Find("Damage Fill").GetComponent<Engine.UI.Image>()!.FillAmount);
+        Assert.Equal(1f, Find("Health Fill").GetComponent<Engine.UI.Image>()!.FillAmount);
+        var spent = 100_000 - Data.GetGold();
+        Assert.Equal(Enumerable.Range(25, 15).Sum(sum => ShopRules.UpgradeCost(20, sum - 20)), spent);
+    }
+
+    [Fact]
+    public void Below_both_maxima_an_upgrade_plays_the_item_sound_and_either_level_can_rise()
+    {
+        CreateSave();
+        Save.Gold = 100_000;
+        OpenMenu();
+        var itemSound = MusicManager.Instance!.sfxGetItem!.Name;
+        Click("Upgrade Button");
+        Assert.Contains(itemSound, Sounding());
+        for (var i = 0; i < 15; i++) Click("Upgrade Button");
+        Assert.InRange(Save.LsPlayerDame![0], 2f, 16f);
+        Assert.InRange(Save.LsPlayerEXP![0], 2f, 16f);
+        Assert.Equal(18f, Save.LsPlayerDame[0] + Save.LsPlayerEXP[0]);
+    }
+}
