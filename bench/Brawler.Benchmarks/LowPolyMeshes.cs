@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brawler.Desktop;
-using Brawler.Engine.Rendering;
 using Raylib_cs;
 
 namespace Brawler.Benchmarks;
@@ -8,13 +7,12 @@ namespace Brawler.Benchmarks;
 /// <summary>The host's own low-poly shapes uploaded as one static mesh each, for drawing them one call at a time.</summary>
 public sealed unsafe class LowPolyMeshes : IDisposable
 {
-    private readonly Dictionary<PrimitiveMesh, Mesh> _meshes = [];
+    private readonly List<Mesh> _meshes = [];
 
     public LowPolyMeshes()
     {
-        foreach (var kind in Enum.GetValues<PrimitiveMesh>())
+        foreach (var g in Geometry.Shapes)
         {
-            var g = Geometry.Of(kind);
             var mesh = new Mesh(g.VertexCount, g.Indices.Length / 3);
             mesh.AllocVertices();
             mesh.AllocNormals();
@@ -31,17 +29,18 @@ public sealed unsafe class LowPolyMeshes : IDisposable
             }
             for (int i = 0; i < g.Indices.Length; i++) mesh.Indices[i] = g.Indices[i];
             Raylib.UploadMesh(ref mesh, false);
-            _meshes[kind] = mesh;
+            _meshes.Add(mesh);
         }
     }
 
-    public Mesh this[PrimitiveMesh kind] => _meshes[kind];
+    /// <summary>The mesh of an index of <see cref="Geometry.Shapes"/>.</summary>
+    public Mesh this[int shape] => _meshes[shape];
 
     /// <summary>The library's matrix for a world matrix, mirrored the way the host draws the world.</summary>
     public static Matrix4x4 ToLibrary(Matrix4x4 world) => Matrix4x4.Transpose(SceneRenderer.Mirror * world * SceneRenderer.Mirror);
 
     public void Dispose()
     {
-        foreach (var mesh in _meshes.Values) Raylib.UnloadMesh(mesh);
+        foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
     }
 }

@@ -3,7 +3,8 @@ using BenchmarkDotNet.Running;
 using Brawler.Benchmarks;
 
 // "arena-shot FILE" / "match-shot FILE [FRAMES]" draw a scene once and write it as a picture, to look at;
-// "popup-shots FOLDER [WIDTH HEIGHT]" writes the popups and dialogs at each stage of their animations.
+// "popup-shots FOLDER [WIDTH HEIGHT]" writes the popups and dialogs at each stage of their animations;
+// "menu-shots FOLDER [WIDTH HEIGHT]" writes the main menu in the states a player meets it.
 if (args is ["arena-shot", var arenaFile])
 {
     ArenaShot.Write(arenaFile, match: false, frames: 60);
@@ -18,6 +19,25 @@ if (args is ["popup-shots", var popupFolder, ..])
 {
     PopupShots.Write(popupFolder, args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 540,
         args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 960);
+    return;
+}
+if (args is ["menu-shots", var menuFolder, ..])
+{
+    MenuShots.Write(menuFolder, args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 540,
+        args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 960);
+    return;
+}
+// "frame-parts LEVEL [BOTS] [FRAMES]" times the step, the drawing and the swap of a rendered match apart.
+if (args is ["frame-parts", var partsLevel, ..])
+{
+    int? bots = args.Length > 2 && args[2] != "-" ? int.Parse(args[2], CultureInfo.InvariantCulture) : null;
+    FrameParts.Run(int.Parse(partsLevel, CultureInfo.InvariantCulture), bots, args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 600);
+    return;
+}
+// "alloc-probe LEVEL headless|rendered [FRAMES]": bytes allocated per match frame and the types seen allocating.
+if (args is ["alloc-probe", var probeLevel, var probeMode, ..])
+{
+    AllocationProbe.Run(int.Parse(probeLevel, CultureInfo.InvariantCulture), probeMode == "rendered", args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 2000);
     return;
 }
 // "fighter-soak [FIRST LAST SEEDS]": automatic matches of many levels, checked for fighters inside each other.

@@ -79,7 +79,7 @@ public class RenderBenchmarks
             }
             if (lowPoly)
             {
-                Raylib.DrawMesh(_lowPoly[m.Kind], material, LowPolyMeshes.ToLibrary(m.World));
+                Raylib.DrawMesh(_lowPoly[m.Shape], material, LowPolyMeshes.ToLibrary(m.World));
                 continue;
             }
             foreach (var (mesh, offset) in _raylibMeshes.Parts(m.Kind))

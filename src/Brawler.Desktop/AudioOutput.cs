@@ -18,11 +18,24 @@ public sealed unsafe class AudioOutput : IDisposable
     private readonly AudioStream _stream;
     private readonly bool _ready;
 
+    /// <summary>Said once on standard error when there is no sound device.</summary>
+    public const string SilentNotice = "No sound device found: the game plays silent.";
+
     public AudioOutput()
     {
-        Raylib.InitAudioDevice();
+        // Without a device the sound back ends print a page of their own errors; one line says it instead.
+        using (QuietStandardError.Begin())
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
         _ready = Raylib.IsAudioDeviceReady();
-        if (!_ready) return;
+        if (!_ready)
+        {
+            Console.Error.WriteLine(SilentNotice);
+            return;
+        }
         Raylib.SetAudioStreamBufferSizeDefault(BlockFrames);
         _stream = Raylib.LoadAudioStream(SampleRate, 32, 1);
         Raylib.PlayAudioStream(_stream);

@@ -16,24 +16,69 @@ public sealed class Geometry
 
     public int VertexCount => Positions.Length;
 
-    private static readonly Dictionary<PrimitiveMesh, Geometry> s_shapes = new()
+    private static readonly Geometry[] s_shapes = Build();
+
+    /// <summary>Index of the camera-facing quad among <see cref="Shapes"/>; the built-in shapes take their enum values.</summary>
+    public static readonly int QuadShape = Enum.GetValues<PrimitiveMesh>().Length;
+
+    /// <summary>A capsule with few sides and rings, for a fighter's limbs, which are a few pixels across.</summary>
+    public static readonly int LimbShape = QuadShape + 1;
+
+    /// <summary>A coarse sphere, for eyes.</summary>
+    public static readonly int EyeShape = QuadShape + 2;
+
+    /// <summary>Every shape the host draws, by index.</summary>
+    public static IReadOnlyList<Geometry> Shapes => s_shapes;
+
+    public static Geometry Of(PrimitiveMesh kind) => s_shapes[(int)kind];
+
+    /// <summary>The square from (-1, -1) to (1, 1) in the XY plane, for quads that face the camera.</summary>
+    public static Geometry Quad => s_shapes[QuadShape];
+
+    private static Geometry[] Build()
     {
-        [PrimitiveMesh.Box] = Box(),
-        [PrimitiveMesh.Sphere] = Lathe(12, 8, t => { float a = MathF.PI * t; return (0.5f * MathF.Sin(a), -0.5f * MathF.Cos(a)); }),
-        [PrimitiveMesh.Cylinder] = Cylinder(14, 0.5f, 0.5f),
-        [PrimitiveMesh.Cone] = Cylinder(14, 0.5f, 0f),
-        [PrimitiveMesh.Torus] = Torus(20, 8, 0.5f, 0.125f),
-        [PrimitiveMesh.Plane] = Plane(),
-        [PrimitiveMesh.Capsule] = Lathe(12, 10, t =>
+        var shapes = new Geometry[Enum.GetValues<PrimitiveMesh>().Length + 3];
+        shapes[(int)PrimitiveMesh.Box] = Box();
+        shapes[(int)PrimitiveMesh.Sphere] = Sphere(12, 8);
+        shapes[(int)PrimitiveMesh.Cylinder] = Cylinder(14, 0.5f, 0.5f);
+        shapes[(int)PrimitiveMesh.Cone] = Cylinder(14, 0.5f, 0f);
+        shapes[(int)PrimitiveMesh.Torus] = Torus(20, 8, 0.5f, 0.125f);
+        shapes[(int)PrimitiveMesh.Plane] = Plane();
+        shapes[(int)PrimitiveMesh.Capsule] = Lathe(12, 10, t =>
         {
             // Half a sphere, a straight unit body, half a sphere: a path of length pi/2 + 1 + pi/2 ... sampled unevenly on purpose.
             if (t < 0.4f) { float a = MathF.PI / 2f * (t / 0.4f); return (0.5f * MathF.Sin(a), -0.5f - 0.5f * MathF.Cos(a)); }
             if (t > 0.6f) { float a = MathF.PI / 2f * ((t - 0.6f) / 0.4f); return (0.5f * MathF.Cos(a), 0.5f + 0.5f * MathF.Sin(a)); }
             return (0.5f, -0.5f + (t - 0.4f) / 0.2f);
-        }),
-    };
+        });
+        int quad = shapes.Length - 3;
+        shapes[quad] = new Geometry
+        {
+            Positions = [new(-1, -1, 0), new(1, -1, 0), new(1, 1, 0), new(-1, 1, 0)],
+            Normals = [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
+            TexCoords = [new(0, 1), new(1, 1), new(1, 0), new(0, 0)],
+            Indices = [0, 1, 2, 0, 2, 3],
+        };
+        shapes[quad + 1] = Capsule(8, 2);
+        shapes[quad + 2] = Sphere(6, 4);
+        return shapes;
+    }
 
-    public static Geometry Of(PrimitiveMesh kind) => s_shapes[kind];
+    private static Geometry Sphere(int segments, int rings) =>
+        Lathe(segments, rings, t => { float a = MathF.PI * t; return (0.5f * MathF.Sin(a), -0.5f * MathF.Cos(a)); });
+
+    /// <summary>Two units tall, one across, with rings spaced evenly in angle over each cap and none along the body.</summary>
+    private static Geometry Capsule(int segments, int capRings)
+    {
+        int rings = 2 * capRings + 1;
+        return Lathe(segments, rings, t =>
+        {
+            float u = t * rings;
+            if (u <= capRings) { float a = MathF.PI / 2f * (u / capRings); return (0.5f * MathF.Sin(a), -0.5f - 0.5f * MathF.Cos(a)); }
+            if (u >= capRings + 1) { float a = MathF.PI / 2f * ((u - capRings - 1) / capRings); return (0.5f * MathF.Cos(a), 0.5f + 0.5f * MathF.Sin(a)); }
+            return (0.5f, -0.5f + (u - capRings));
+        });
+    }
 
     private static Geometry Box()
     {

@@ -38,15 +38,15 @@ internal static class HumanoidDrawer
                 float size = MathF.Max(bone.Length * scale, thickness) * 1.15f;
                 var head = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotations[i]) * Matrix4x4.CreateTranslation(center);
                 renderer.DrawPrimitive(PrimitiveMesh.Sphere, head, material, figure.Flash);
-                foreach (float side in new[] { -1f, 1f })
+                for (float side = -1f; side <= 1f; side += 2f)
                 {
                     var eye = Matrix4x4.CreateScale(0.16f) * Matrix4x4.CreateTranslation(side * 0.2f, 0.08f, 0.44f) * head;
-                    renderer.DrawPrimitive(PrimitiveMesh.Sphere, eye, Eye, 0f);
+                    renderer.DrawPrimitive(PrimitiveMesh.Sphere, Geometry.EyeShape, eye, Eye, 0f);
                 }
                 continue;
             }
             if (bone.Bone == HumanBone.Hips) continue;
-            renderer.DrawPrimitive(PrimitiveMesh.Capsule, Limb(starts[i], ends[i], thickness), material, figure.Flash);
+            renderer.DrawPrimitive(PrimitiveMesh.Capsule, Geometry.LimbShape, Limb(starts[i], ends[i], thickness), material, figure.Flash);
         }
     }
 

@@ -9,13 +9,15 @@ using EngineTexture = Brawler.Engine.Rendering.Texture;
 
 namespace Brawler.Desktop;
 
-/// <summary>A shape as the scene asked for it: kind, world matrix, colour and picture.</summary>
-public readonly record struct RecordedPrimitive(PrimitiveMesh Kind, Matrix4x4 World, EngineColor Color, EngineTexture? Texture, bool Unlit);
+/// <summary>A shape as the scene asked for it: kind, the host's mesh for it (an index of <see cref="Geometry.Shapes"/>), world matrix, colour and picture.</summary>
+public readonly record struct RecordedPrimitive(PrimitiveMesh Kind, int Shape, Matrix4x4 World, EngineColor Color, EngineTexture? Texture, bool Unlit);
 
 /// <summary>
-/// Draws the 3D scene from the main camera: lit shapes, humanoids from their poses, and blob
-/// shadows. Shapes are gathered into batches (one per picture) and drawn a batch at a time.
-/// The runtime's world is left-handed; it is mirrored along Z into the library's space.
+/// Draws the 3D scene from the main camera: lit shapes, humanoids from their poses, blob shadows
+/// and particles. The shapes live on the graphics side; each frame sends one matrix and colour
+/// per shape and draws one instanced call per shape, picture and pass. What to draw comes from
+/// the runtime's render lists, which the drawables keep themselves. The runtime's world is
+/// left-handed; it is mirrored along Z into the library's space.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -27,11 +29,11 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private readonly TextureCache _textures;
     private readonly LitShader _shader = new();
+    private readonly InstanceShader _instanceShader = new();
+    private readonly ShapeMeshes _shapes = new();
+    private readonly InstancedDraws _draws = new();
     private readonly Raylib_cs.Material _material;
-    private readonly MeshBatch _batch = new();
     private readonly EngineTexture _blob;
-    private readonly Dictionary<EngineTexture, List<RecordedPrimitive>> _textured = [];
-    private readonly List<(Vector3 position, float radius)> _shadows = [];
 
     public SceneRenderer(TextureCache textures, EngineTexture blob)
     {
@@ -39,13 +41,20 @@ public sealed unsafe class SceneRenderer : IDisposable
         _blob = blob;
         _material = Raylib.LoadMaterialDefault();
         if (_shader.IsValid) _material.Shader = _shader.Shader;
+        if (!_instanceShader.IsValid) throw new InvalidOperationException("The graphics driver did not take the instanced shape shader");
     }
 
-    public int DrawCalls => _batch.Draws;
+    public int DrawCalls => _draws.Draws;
+
+    /// <summary>Shapes drawn in the last frame (particles and shadows included).</summary>
+    public int ShapesDrawn => _draws.Instances;
+
+    public int TrianglesDrawn => _draws.Triangles;
 
     /// <summary>When set, every shape drawn is also written here (benchmarks replay it through the bare library).</summary>
     public List<RecordedPrimitive>? Recording { get; set; }
 
+    /// <summary>A material with the plain lit shader, for drawing the same shapes one call at a time.</summary>
     public Raylib_cs.Material LitMaterial => _material;
 
     public static Camera3D ViewOf(Camera camera)
@@ -63,15 +72,14 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Draw(Camera camera, Runtime runtime)
     {
-        _batch.ResetCounters();
-        _shader.SetLight(Vector3.Transform(RenderSettings.LightDirection, Mirror), ToVector(RenderSettings.LightColor), ToVector(RenderSettings.AmbientColor));
-        foreach (var list in _textured.Values) list.Clear();
-        _shadows.Clear();
-        SetTexture(null);
+        _instanceShader.SetLight(Vector3.Transform(RenderSettings.LightDirection, Mirror), ToVector(RenderSettings.LightColor), ToVector(RenderSettings.AmbientColor));
+        _draws.Clear();
+        var lists = runtime.GetSystem<RenderLists>();
 
-        Raylib.BeginMode3D(ViewOf(camera));
-        foreach (var renderer in runtime.EnumerateComponents<MeshRenderer>(includeInactive: false))
+        var meshes = lists.Meshes;
+        for (int i = 0; i < meshes.Count; i++)
         {
+            var renderer = meshes[i];
             if (!renderer.IsActiveAndEnabled) continue;
             DrawPrimitive(renderer.Mesh, renderer.Transform.LocalToWorldMatrix, renderer.Material, 0f);
             if (renderer.CastShadow && renderer.Mesh != PrimitiveMesh.Plane)
@@ -79,87 +87,64 @@ public sealed unsafe class SceneRenderer : IDisposable
                 // A round blob suits small, roughly round footprints; walls and floors get none.
                 var scale = renderer.Transform.LossyScale;
                 float wide = MathF.Max(scale.X, scale.Z), narrow = MathF.Min(scale.X, scale.Z);
-                if (wide <= MaxBlobFootprint && wide <= narrow * 2.5f)
-                    _shadows.Add((renderer.Transform.Position, 0.6f * wide));
+                if (wide <= MaxBlobFootprint && wide <= narrow * 2.5f) Shadow(renderer.Transform.Position, 0.6f * wide);
             }
         }
-        foreach (var humanoid in runtime.EnumerateComponents<HumanoidRenderer>(includeInactive: false))
+        var humanoids = lists.Humanoids;
+        for (int i = 0; i < humanoids.Count; i++)
         {
+            var humanoid = humanoids[i];
             if (!humanoid.IsActiveAndEnabled) continue;
             HumanoidDrawer.Draw(humanoid, this);
-            _shadows.Add((humanoid.Transform.Position, humanoid.Height * 0.3f * humanoid.Transform.LossyScale.X));
+            Shadow(humanoid.Transform.Position, humanoid.Height * 0.3f * humanoid.Transform.LossyScale.X);
         }
-        _batch.Flush(_material);
+        AddParticles(camera, runtime);
 
-        foreach (var (texture, parts) in _textured)
-        {
-            if (parts.Count == 0) continue;
-            SetTexture(texture);
-            foreach (var p in parts) _batch.Add(Geometry.Of(p.Kind), p.World, UIRenderer.ToRay(p.Color), p.Unlit, _material, Mirror);
-            _batch.Flush(_material);
-        }
-        DrawShadows();
-        DrawParticles(camera, runtime);
+        Raylib.BeginMode3D(ViewOf(camera));
+        _draws.Draw(_shapes, _instanceShader, _textures);
         Raylib.EndMode3D();
-        SetTexture(null);
     }
 
-    internal void DrawPrimitive(PrimitiveMesh kind, Matrix4x4 world, EngineMaterial material, float flash)
+    internal void DrawPrimitive(PrimitiveMesh kind, Matrix4x4 world, EngineMaterial material, float flash) =>
+        DrawPrimitive(kind, (int)kind, world, material, flash);
+
+    /// <summary>A shape of a kind drawn with one of the host's meshes for it (a coarser one where it is small on screen).</summary>
+    internal void DrawPrimitive(PrimitiveMesh kind, int shape, Matrix4x4 world, EngineMaterial material, float flash)
     {
         var color = flash > 0f ? EngineColor.Lerp(material.Color, EngineColor.White, flash) : material.Color;
-        Recording?.Add(new RecordedPrimitive(kind, world, color, material.Texture, material.Unlit));
-        if (material.Texture is { } texture)
-        {
-            if (!_textured.TryGetValue(texture, out var list)) _textured[texture] = list = [];
-            list.Add(new RecordedPrimitive(kind, world, color, texture, material.Unlit));
-            return;
-        }
-        _batch.Add(Geometry.Of(kind), world, UIRenderer.ToRay(color), material.Unlit, _material, Mirror);
+        Recording?.Add(new RecordedPrimitive(kind, shape, world, color, material.Texture, material.Unlit));
+        var pass = color.A < 1f ? DrawPass.Transparent : DrawPass.Opaque;
+        var instance = ShapeInstance.Of(world * Mirror, ToVector4(color), material.Unlit);
+        _draws.Add(shape, material.Texture ?? Sprite.White.Texture, pass, instance);
     }
 
-    private void DrawShadows()
+    private void Shadow(Vector3 position, float radius)
     {
-        if (_shadows.Count == 0) return;
-        SetTexture(_blob);
-        var plane = Geometry.Of(PrimitiveMesh.Plane);
-        var shade = new Raylib_cs.Color(255, 255, 255, 140);
-        foreach (var (position, radius) in _shadows)
-        {
-            // The plane is ten units across.
-            float s = radius * 2f / 10f;
-            var world = Matrix4x4.CreateScale(s, 1, s) * Matrix4x4.CreateTranslation(position.X, ShadowLift, position.Z);
-            _batch.Add(plane, world, shade, unlit: true, _material, Mirror);
-        }
-        Rlgl.DisableDepthMask();
-        _batch.Flush(_material);
-        Rlgl.EnableDepthMask();
+        // The plane is ten units across.
+        float s = radius * 2f / 10f;
+        var world = Matrix4x4.CreateScale(s, 1, s) * Matrix4x4.CreateTranslation(position.X, ShadowLift, position.Z) * Mirror;
+        _draws.Add((int)PrimitiveMesh.Plane, _blob, DrawPass.Shadow, ShapeInstance.Of(world, new Vector4(1, 1, 1, 140 / 255f), unlit: true));
     }
 
     /// <summary>Every live particle as a soft disc facing the camera, drawn over the scene without writing depth.</summary>
-    private void DrawParticles(Camera camera, Runtime runtime)
+    private void AddParticles(Camera camera, Runtime runtime)
     {
-        bool any = false;
         var right = Vector3.Transform(camera.Transform.Right, Mirror);
         var up = Vector3.Transform(camera.Transform.Up, Mirror);
-        foreach (var effect in runtime.EnumerateComponents<ParticleEffect>(includeInactive: false))
+        var effects = runtime.GetSystem<ParticleSimulation>().Effects;
+        var texture = ParticleTexture;
+        for (int i = 0; i < effects.Count; i++)
         {
+            var effect = effects[i];
             if (!effect.IsActiveAndEnabled || effect.ParticleCount == 0) continue;
-            if (!any)
-            {
-                SetTexture(ParticleTexture);
-                any = true;
-            }
             // Particles are kept in world space, also those that follow their object.
             foreach (ref readonly var p in effect.Particles)
             {
                 float half = p.Size / 2f;
-                _batch.AddQuad(Vector3.Transform(p.Position, Mirror), right * half, up * half, UIRenderer.ToRay(p.Color), _material);
+                var quad = ShapeInstance.Quad(Vector3.Transform(p.Position, Mirror), right * half, up * half, ToVector4(p.Color));
+                _draws.Add(Geometry.QuadShape, texture, DrawPass.Particle, quad);
             }
         }
-        if (!any) return;
-        Rlgl.DisableDepthMask();
-        _batch.Flush(_material);
-        Rlgl.EnableDepthMask();
     }
 
     private static readonly Lazy<EngineTexture> s_particle = new(() =>
@@ -175,18 +160,15 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private static EngineTexture ParticleTexture => s_particle.Value;
 
-    private void SetTexture(EngineTexture? texture)
-    {
-        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
-        map->Color = Raylib_cs.Color.White;
-        map->Texture = _textures.Get(texture ?? Sprite.White.Texture);
-    }
-
     private static Vector3 ToVector(EngineColor c) => new(c.R, c.G, c.B);
+
+    private static Vector4 ToVector4(EngineColor c) => new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), Math.Clamp(c.A, 0f, 1f));
 
     public void Dispose()
     {
-        _batch.Dispose();
+        _draws.Dispose();
+        _shapes.Dispose();
+        _instanceShader.Dispose();
         _shader.Dispose();
     }
 }

@@ -33,8 +33,10 @@ public sealed class UIRenderer(TextureCache textures, FontLibrary fonts)
 
     public void DrawWorldCanvases(UISystem ui, Camera? mainCamera)
     {
-        foreach (var canvas in ui.Canvases)
+        var canvases = ui.Canvases;
+        for (int c = 0; c < canvases.Count; c++)
         {
+            var canvas = canvases[c];
             if (canvas.RenderMode != RenderMode.WorldSpace || !canvas.IsActiveAndEnabled) continue;
             var camera = canvas.WorldCamera is { } own && own.IsActiveAndEnabled ? own : mainCamera;
             if (camera is null) continue;
@@ -50,8 +52,10 @@ public sealed class UIRenderer(TextureCache textures, FontLibrary fonts)
     public void DrawScreenCanvases(UISystem ui)
     {
         DrawnItems = 0;
-        foreach (var canvas in ui.Canvases)
+        var canvases = ui.Canvases;
+        for (int c = 0; c < canvases.Count; c++)
         {
+            var canvas = canvases[c];
             if (canvas.RenderMode != RenderMode.ScreenSpaceOverlay || !canvas.IsActiveAndEnabled) continue;
             DrawCanvas(canvas, new View(Vector2.Zero, canvas.ScaleFactor, Screen.Height));
         }
@@ -208,70 +212,51 @@ public sealed class UIRenderer(TextureCache textures, FontLibrary fonts)
         Rlgl.SetTexture(0);
     }
 
-    private void DrawText(Text text, UIDrawItem item, View view)
+    private unsafe void DrawText(Text text, UIDrawItem item, View view)
     {
         if (string.IsNullOrEmpty(text.Value)) return;
-        var (topLeft, scale, _) = Placement(item.LocalRect, item.ToCanvas, view);
-        float width = item.LocalRect.Width * scale.X, height = item.LocalRect.Height * scale.Y;
-        float size = MathF.Max(1f, text.FontSize * scale.Y);
-        var font = fonts.Font;
-        var lines = Layout(text.Value, font, size, text.WordWrap ? width : float.MaxValue);
-        if (text.BestFit)
+        var (corner, scale, rotation) = Placement(item.LocalRect, item.ToCanvas, view);
+        // Turned text (on a turning wheel) is laid out upright from its corner and turned about it.
+        bool turned = MathF.Abs(rotation) > 0.01f;
+        var topLeft = turned ? Vector2.Zero : corner;
+        if (turned)
         {
-            while (size > 6f && (lines.Count * size * 1.1f > height || lines.Max(l => Measure(font, l, size).X) > width))
-            {
-                size *= 0.9f;
-                lines = Layout(text.Value, font, size, text.WordWrap ? width : float.MaxValue);
-            }
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(corner.X, corner.Y, 0);
+            Rlgl.Rotatef(rotation, 0, 0, 1);
         }
+        float width = item.LocalRect.Width * scale.X, height = item.LocalRect.Height * scale.Y;
+        var font = fonts.Font;
+        var layout = TextLayout.For(text, font, MathF.Max(1f, text.FontSize * scale.Y), width, height);
+        float size = layout.Size;
         float lineHeight = size * 1.1f;
         var align = text.Alignment.Fractions();
-        float blockHeight = lines.Count * lineHeight;
+        float blockHeight = layout.Lines.Length * lineHeight;
         float y = topLeft.Y + (height - blockHeight) * (1f - align.Y);
         var color = ToRay(item.Color);
         var outline = ToRay(text.OutlineColor * new EngineColor(1, 1, 1, item.Color.A));
         float spacing = size / 20f;
-        foreach (var line in lines)
+        for (int i = 0; i < layout.Lines.Length; i++)
         {
-            var measure = Measure(font, line, size);
-            var position = new Vector2(topLeft.X + (width - measure.X) * align.X, y + (lineHeight - size) / 2f);
-            if (outline.A > 0)
+            var position = new Vector2(topLeft.X + (width - layout.Widths[i]) * align.X, y + (lineHeight - size) / 2f);
+            fixed (byte* utf8 = layout.Utf8[i])
             {
-                float o = MathF.Max(1f, size / 18f);
-                foreach (var d in s_outline) Raylib.DrawTextEx(font, line, position + d * o, size, spacing, outline);
+                var line = (sbyte*)utf8;
+                if (outline.A > 0)
+                {
+                    float o = MathF.Max(1f, size / 18f);
+                    foreach (var d in s_outline) Raylib.DrawTextEx(font, line, position + d * o, size, spacing, outline);
+                }
+                Raylib.DrawTextEx(font, line, position, size, spacing, color);
             }
-            Raylib.DrawTextEx(font, line, position, size, spacing, color);
-            Recording?.Add(new RecordedUIDraw(default, default, default, 0, color, line, size, position));
+            Recording?.Add(new RecordedUIDraw(default, default, default, rotation, color, layout.Lines[i], size, turned ? corner + position : position));
             y += lineHeight;
         }
+        if (turned) Rlgl.PopMatrix();
     }
 
     private static readonly Vector2[] s_outline =
         [new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f)];
-
-    private static Vector2 Measure(Font font, string line, float size) => Raylib.MeasureTextEx(font, line, size, size / 20f);
-
-    private static List<string> Layout(string value, Font font, float size, float maxWidth)
-    {
-        var lines = new List<string>();
-        foreach (var paragraph in value.Split('\n'))
-        {
-            var words = paragraph.Split(' ');
-            var current = "";
-            foreach (var word in words)
-            {
-                var candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && Measure(font, candidate, size).X > maxWidth)
-                {
-                    lines.Add(current);
-                    current = word;
-                }
-                else current = candidate;
-            }
-            lines.Add(current);
-        }
-        return lines;
-    }
 
     private static UIRect FitAspect(UIRect rect, float aspect)
     {

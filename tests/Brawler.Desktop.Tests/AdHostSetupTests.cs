@@ -76,7 +76,9 @@ public sealed class AdHostSetupTests : IDisposable
         Assert.Equal(2, bad.ExitCode);
         Assert.Contains("--ads", bad.Error);
 
-        var data = Directory.CreateTempSubdirectory("brawler-ads-run").FullName;
+        using var dataFolder = new TempFolder("brawler-ads-run");
+
+        var data = dataFolder.Path;
         var good = ExecutableRunner.Run(["--headless", "--frames", "30", "--ads", "none", "--data-dir", data], withDisplay: false);
         Assert.Equal(0, good.ExitCode);
         Assert.DoesNotContain("5e1f0c2a", good.Output + good.Error, StringComparison.Ordinal);

@@ -5,7 +5,8 @@ public class CommandLineTests
     [Fact]
     public void Headless_run_ends_with_a_summary_line_of_key_value_pairs()
     {
-        var data = Directory.CreateTempSubdirectory("brawler-cli").FullName;
+        using var dataFolder = new TempFolder("brawler-cli");
+        var data = dataFolder.Path;
         var result = ExecutableRunner.Run(["--headless", "--frames", "90", "--fixed-dt", "0.02", "--seed", "4", "--data-dir", data], withDisplay: false);
         Assert.Equal(0, result.ExitCode);
         var summary = result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();

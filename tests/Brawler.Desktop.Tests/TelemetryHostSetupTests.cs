@@ -52,7 +52,8 @@ public sealed class TelemetryHostSetupTests : IDisposable
     public void A_running_game_opens_its_session_on_the_log_server_it_is_given()
     {
         using var server = LogServer.Start();
-        var data = Directory.CreateTempSubdirectory("brawler-telemetry-run").FullName;
+        using var dataFolder = new TempFolder("brawler-telemetry-run");
+        var data = dataFolder.Path;
 
         var run = ExecutableRunner.Run(
             ["--headless", "--realtime", "--seconds", "5", "--log-server", server.Uri, "--data-dir", data], withDisplay: false);
@@ -77,7 +78,8 @@ public sealed class TelemetryHostSetupTests : IDisposable
         var (cert, key) = MakeLoopbackCertificate(_dir);
         using var server = LogServer.Start(tls: (cert, key));
         string uri = server.Uri.Replace("https://", scheme + "://", StringComparison.Ordinal);
-        var data = Directory.CreateTempSubdirectory("brawler-telemetry-tls").FullName;
+        using var dataFolder = new TempFolder("brawler-telemetry-tls");
+        var data = dataFolder.Path;
 
         // The child trusts only our certificate; nothing in the game turns validation off.
         int exit = RunExecutable(["--headless", "--realtime", "--seconds", "5", "--log-server", uri, "--data-dir", data],

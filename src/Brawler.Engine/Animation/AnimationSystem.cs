@@ -4,6 +4,8 @@ namespace Brawler.Engine.Animation;
 public sealed class AnimationSystem : RuntimeSystem
 {
     private readonly List<Animator> _animators = [];
+    // A copy to walk, reused: callbacks may add and remove while the frame goes through it.
+    private readonly List<Animator> _walk = [];
 
     public override int Order => 20;
 
@@ -17,7 +19,9 @@ public sealed class AnimationSystem : RuntimeSystem
     protected internal override void OnSimulate(float dt)
     {
         float unscaled = Time.UnscaledDeltaTime;
-        foreach (var a in _animators.ToArray())
+        _walk.Clear();
+        _walk.AddRange(_animators);
+        foreach (var a in _walk)
         {
             if (a.IsActiveAndEnabled) a.Simulate(a.UpdateMode == AnimatorUpdateMode.UnscaledTime ? unscaled : dt);
         }

@@ -21,17 +21,24 @@ public sealed class InputSnapshot
 
     public InputSnapshot Clone()
     {
-        var copy = new InputSnapshot
-        {
-            MousePosition = MousePosition,
-            Scroll = Scroll,
-            GamepadConnected = GamepadConnected,
-            LeftStick = LeftStick,
-            RightStick = RightStick,
-        };
-        copy.Keys.UnionWith(Keys);
-        copy.GamepadButtons.UnionWith(GamepadButtons);
-        MouseButtons.CopyTo(copy.MouseButtons, 0);
+        var copy = new InputSnapshot();
+        copy.CopyFrom(this);
         return copy;
+    }
+
+    /// <summary>Takes every value of <paramref name="other"/>, reusing this snapshot's sets.</summary>
+    public void CopyFrom(InputSnapshot other)
+    {
+        if (ReferenceEquals(other, this)) return;
+        MousePosition = other.MousePosition;
+        Scroll = other.Scroll;
+        GamepadConnected = other.GamepadConnected;
+        LeftStick = other.LeftStick;
+        RightStick = other.RightStick;
+        Keys.Clear();
+        Keys.UnionWith(other.Keys);
+        GamepadButtons.Clear();
+        GamepadButtons.UnionWith(other.GamepadButtons);
+        other.MouseButtons.CopyTo(MouseButtons, 0);
     }
 }

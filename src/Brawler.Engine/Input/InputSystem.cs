@@ -18,6 +18,7 @@ public sealed class InputSystem : RuntimeSystem
     private InputSnapshot _pending = new();
     private InputSnapshot _current = new();
     private InputSnapshot _previous = new();
+    private InputSnapshot _spare = new();
     private bool _pointerKnown;
 
     public override int Order => -100;
@@ -26,15 +27,16 @@ public sealed class InputSystem : RuntimeSystem
     public Vector2 MouseDelta { get; private set; }
 
     /// <summary>Hands the devices' state to the runtime; it takes effect at the next frame's start.</summary>
-    public void Submit(InputSnapshot snapshot) => _pending = snapshot.Clone();
+    public void Submit(InputSnapshot snapshot) => _pending.CopyFrom(snapshot);
 
     /// <summary>The snapshot that the next frame will see, for editing in place (tests, scripted input).</summary>
     public InputSnapshot Pending => _pending;
 
     protected internal override void OnPollInput()
     {
-        _previous = _current;
-        _current = _pending.Clone();
+        // Three snapshots take turns, so a frame's poll makes none.
+        (_previous, _current, _spare) = (_current, _spare, _previous);
+        _current.CopyFrom(_pending);
         MouseDelta = _pointerKnown ? _current.MousePosition - _previous.MousePosition : Vector2.Zero;
         _pointerKnown = true;
     }

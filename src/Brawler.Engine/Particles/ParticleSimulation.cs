@@ -4,6 +4,8 @@ namespace Brawler.Engine.Particles;
 public sealed class ParticleSimulation : RuntimeSystem
 {
     private readonly List<ParticleEffect> _effects = [];
+    // A copy to walk, reused: callbacks may add and remove while the frame goes through it.
+    private readonly List<ParticleEffect> _walk = [];
 
     public override int Order => 30;
 
@@ -18,7 +20,9 @@ public sealed class ParticleSimulation : RuntimeSystem
 
     protected internal override void OnSimulate(float dt)
     {
-        foreach (var e in _effects.ToArray())
+        _walk.Clear();
+        _walk.AddRange(_effects);
+        foreach (var e in _walk)
         {
             if (e.IsActiveAndEnabled) e.Simulate(dt);
         }

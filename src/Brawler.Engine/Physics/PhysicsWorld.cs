@@ -357,26 +357,50 @@ public sealed class PhysicsWorld : RuntimeSystem
         }
     }
 
+    private readonly Stack<List<Behaviour>> _receiverLists = new();
+
     private enum TriggerPhase { Enter, Stay, Exit }
 
-    private static void Deliver(Contact c, TriggerPhase phase)
+    private void Deliver(Contact c, TriggerPhase phase)
     {
         Send(c.A.GameObject, c.B, phase);
         Send(c.B.GameObject, c.A, phase);
     }
 
-    private static void Send(GameObject target, Collider other, TriggerPhase phase)
+    /// <summary>
+    /// Calls the contact on every behaviour the object had when the call began; the lists are
+    /// reused (a callback may end other contacts, which sends again from inside this one).
+    /// </summary>
+    private void Send(GameObject target, Collider other, TriggerPhase phase)
     {
         if (target.IsDestroyed) return;
-        foreach (var b in target.GetComponents<Behaviour>())
+        var receivers = _receiverLists.Count > 0 ? _receiverLists.Pop() : new List<Behaviour>();
+        try
         {
-            if (b.IsDestroyed) continue;
-            switch (phase)
+            foreach (var c in target.components)
+                if (c is Behaviour behaviour && !c.IsDestroyed) receivers.Add(behaviour);
+            foreach (var b in receivers)
             {
-                case TriggerPhase.Enter: Lifecycle.Guard(b, x => x.CallOnTriggerEnter(other)); break;
-                case TriggerPhase.Stay: Lifecycle.Guard(b, x => x.CallOnTriggerStay(other)); break;
-                default: Lifecycle.Guard(b, x => x.CallOnTriggerExit(other)); break;
+                if (b.IsDestroyed) continue;
+                try
+                {
+                    switch (phase)
+                    {
+                        case TriggerPhase.Enter: b.CallOnTriggerEnter(other); break;
+                        case TriggerPhase.Stay: b.CallOnTriggerStay(other); break;
+                        default: b.CallOnTriggerExit(other); break;
+                    }
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, Lifecycle.SourceOf(b));
+                }
             }
+        }
+        finally
+        {
+            receivers.Clear();
+            _receiverLists.Push(receivers);
         }
     }
 

@@ -12,15 +12,17 @@ public sealed class Camera : Behaviour
     public float FarClip { get; set; } = 1000f;
     public Color BackgroundColor { get; set; } = Color.FromHex("#6FB7E8");
 
-    /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera (in the order they were enabled).</summary>
     public static Camera? Main
     {
         get
         {
             if (!Runtime.HasCurrent) return null;
             Camera? any = null;
-            foreach (var camera in Runtime.Current.EnumerateComponents<Camera>(includeInactive: false))
+            var cameras = Runtime.Current.GetSystem<RenderLists>().Cameras;
+            for (int i = 0; i < cameras.Count; i++)
             {
+                var camera = cameras[i];
                 if (!camera.IsActiveAndEnabled) continue;
                 if (camera.CompareTag("MainCamera")) return camera;
                 any ??= camera;
@@ -28,6 +30,10 @@ public sealed class Camera : Behaviour
             return any;
         }
     }
+
+    protected override void OnEnable() => GameObject.runtime.GetSystem<RenderLists>().Add(this);
+
+    protected override void OnDisable() => GameObject.runtime.GetSystem<RenderLists>().Remove(this);
 
     public Matrix4x4 ViewMatrix
     {

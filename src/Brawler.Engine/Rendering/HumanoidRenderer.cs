@@ -19,6 +19,10 @@ public sealed class HumanoidRenderer : Behaviour
     /// <summary>0 to 1: how far the figure is drawn white, for hit flashes.</summary>
     public float Flash { get; set; }
 
+    protected override void OnEnable() => GameObject.runtime.GetSystem<RenderLists>().Add(this);
+
+    protected override void OnDisable() => GameObject.runtime.GetSystem<RenderLists>().Remove(this);
+
     /// <summary>The pose to draw this frame.</summary>
     public HumanoidPose CurrentPose
     {

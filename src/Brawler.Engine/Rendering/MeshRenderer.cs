@@ -8,4 +8,8 @@ public sealed class MeshRenderer : Behaviour
 
     /// <summary>Casts a soft round shadow onto the floor below.</summary>
     public bool CastShadow { get; set; } = true;
+
+    protected override void OnEnable() => GameObject.runtime.GetSystem<RenderLists>().Add(this);
+
+    protected override void OnDisable() => GameObject.runtime.GetSystem<RenderLists>().Remove(this);
 }

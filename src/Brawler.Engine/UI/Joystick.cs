@@ -46,11 +46,22 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler
 
     public void Enable() => _disabled = false;
 
+    /// <summary>
+    /// The stick on the object of this name. The scene is searched once and the stick remembered (per runtime)
+    /// until it is destroyed or renamed, so reading the axes every frame costs no search.
+    /// </summary>
     public static Joystick? Find(string name)
     {
         if (!Runtime.HasCurrent) return null;
+        var known = Runtime.Current.GetSystem<UISystem>().JoysticksByName;
+        if (known.TryGetValue(name, out var cached) && cached.Exists() && cached.GameObject.Name == name) return cached;
+        known.Remove(name);
         foreach (var stick in Runtime.Current.EnumerateComponents<Joystick>(includeInactive: true))
-            if (stick.GameObject.Name == name) return stick;
+        {
+            if (stick.GameObject.Name != name) continue;
+            known[name] = stick;
+            return stick;
+        }
         return null;
     }
 

@@ -93,8 +93,11 @@ public sealed class UINavigation : RuntimeSystem
             return;
         }
         if (submitDown) Press();
-        else if (tab) Focused = Cycle(backwards) ?? Focused;
-        else Focused = Nearest(step) ?? Focused;
+        else
+        {
+            Focused = (tab ? Cycle(backwards) : Nearest(step)) ?? Focused;
+            Reveal(Focused);
+        }
     }
 
     /// <summary>The focused button's rectangle in screen pixels, while there is one.</summary>
@@ -130,7 +133,8 @@ public sealed class UINavigation : RuntimeSystem
                 if (target is null || IsListed(target)) continue;
                 var bounds = item.CanvasBounds;
                 var screen = UIRect.FromMinMax(canvas.CanvasToScreen(bounds.Min), canvas.CanvasToScreen(bounds.Max));
-                if (ClickTarget(ui.RaycastTop(screen.Center)?.Graphic.GameObject) != target) continue;
+                bool scrolledAway = item.Clip is { } clip && !clip.Contains(bounds.Center);
+                if (scrolledAway ? !InReachableList(target) : ClickTarget(ui.RaycastTop(screen.Center)?.Graphic.GameObject) != target) continue;
                 _candidates.Add((target, screen));
             }
         }
@@ -190,7 +194,54 @@ public sealed class UINavigation : RuntimeSystem
         var rect = ScreenRectOf(target);
         if (rect is null) return false;
         var hit = Runtime.GetSystem<UISystem>().RaycastTop(rect.Value.Center)?.Graphic.GameObject;
-        return ClickTarget(hit) == target;
+        return ClickTarget(hit) == target || (OutsideItsList(target) && InReachableList(target));
+    }
+
+    /// <summary>A button scrolled out of its list's view still counts when the list itself is on top.</summary>
+    private bool InReachableList(GameObject target)
+    {
+        var scroll = target.GetComponentInParent<ScrollRect>();
+        var view = ViewOf(scroll);
+        var canvas = view?.Canvas;
+        if (scroll is null || view is null || canvas is null) return false;
+        var hit = Runtime.GetSystem<UISystem>().RaycastTop(canvas.CanvasToScreen(view.CanvasRect.Center))?.Graphic.GameObject;
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+            if (t.GameObject == scroll.GameObject) return true;
+        return false;
+    }
+
+    private static bool OutsideItsList(GameObject target)
+    {
+        var view = ViewOf(target.GetComponentInParent<ScrollRect>());
+        var rect = target.GetComponent<RectTransform>();
+        return view is not null && rect is not null && !view.CanvasRect.Contains(rect.CanvasRect.Center);
+    }
+
+    private static RectTransform? ViewOf(ScrollRect? scroll) => scroll is null ? null : scroll.Viewport ?? scroll.GetComponent<RectTransform>();
+
+    /// <summary>Scrolls the list that holds the button just far enough to show all of it.</summary>
+    private static void Reveal(GameObject? target)
+    {
+        var scroll = target?.GetComponentInParent<ScrollRect>();
+        var view = ViewOf(scroll);
+        var rect = target?.GetComponent<RectTransform>();
+        if (scroll?.Content is not { } content || view is null || rect is null) return;
+        var shown = view.CanvasRect;
+        var item = rect.CanvasRect;
+        var shift = Vector2.Zero;
+        if (scroll.Vertical)
+        {
+            if (item.Max.Y > shown.Max.Y) shift.Y = shown.Max.Y - item.Max.Y;
+            else if (item.Min.Y < shown.Min.Y) shift.Y = shown.Min.Y - item.Min.Y;
+        }
+        if (scroll.Horizontal)
+        {
+            if (item.Min.X < shown.Min.X) shift.X = shown.Min.X - item.Min.X;
+            else if (item.Max.X > shown.Max.X) shift.X = shown.Max.X - item.Max.X;
+        }
+        if (shift == Vector2.Zero) return;
+        scroll.StopMovement();
+        content.AnchoredPosition += shift;
     }
 
     private GameObject? First()

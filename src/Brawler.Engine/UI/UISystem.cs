@@ -12,6 +12,9 @@ namespace Brawler.Engine.UI;
 /// </summary>
 public sealed class UISystem : RuntimeSystem
 {
+    /// <summary>The sticks found by <see cref="Joystick.Find"/>, by object name.</summary>
+    internal Dictionary<string, Joystick> JoysticksByName { get; } = new();
+
     public const float DragThreshold = 10f;
 
     private readonly List<Canvas> _canvases = [];
@@ -27,13 +30,21 @@ public sealed class UISystem : RuntimeSystem
     {
         get
         {
-            _canvases.RemoveAll(c => c.IsDestroyed);
-            _canvases.Sort((a, b) => a.SortingOrder != b.SortingOrder
-                ? a.SortingOrder.CompareTo(b.SortingOrder)
-                : a.RegistrationOrder.CompareTo(b.RegistrationOrder));
+            _canvases.RemoveAll(static c => c.IsDestroyed);
+            // Sorting orders rarely change: sort only when they are out of order.
+            for (int i = 1; i < _canvases.Count; i++)
+            {
+                if (Compare(_canvases[i - 1], _canvases[i]) <= 0) continue;
+                _canvases.Sort(static (a, b) => Compare(a, b));
+                break;
+            }
             return _canvases;
         }
     }
+
+    private static int Compare(Canvas a, Canvas b) => a.SortingOrder != b.SortingOrder
+        ? a.SortingOrder.CompareTo(b.SortingOrder)
+        : a.RegistrationOrder.CompareTo(b.RegistrationOrder);
 
     public PointerEventData Pointer => _pointer;
 

@@ -35,9 +35,10 @@ public static class UITree
             var bounds = rect.Transform(toCanvas);
             clip = clip is { } outer ? outer.Intersect(bounds) : bounds;
         }
-        foreach (var graphic in go.GetComponents<Graphic>())
+        var components = go.components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (!graphic.IsActiveAndEnabled) continue;
+            if (components[i] is not Graphic graphic || graphic.IsDestroyed || !graphic.IsActiveAndEnabled) continue;
             into.Add(new UIDrawItem(graphic, rect, toCanvas, graphic.Color * graphic.Tint * new Color(1, 1, 1, alpha),
                 clip, blocks, interactable));
         }

@@ -106,12 +106,15 @@ public sealed class PlayerMovement : Behaviour
         if (playerControl is not null && characterParams is not null)
             moveSpeed = playerControl.isSlow ? playerControl.slowSpeed : characterParams.moveSpeed;
         if (physicsBody is null) return;
+        // The stick never moves the player up or down, but a player with nothing under its feet (stepped off
+        // a block, pushed up) keeps falling: a vertical speed reset to 0 every step would leave it hanging in the air.
+        float fall = MathF.Min(physicsBody.Velocity.Y, 0f);
         if (anim is not null && (anim.GetBool(AnimParams.isAttack) || anim.GetBool(AnimParams.isStun)))
         {
-            physicsBody.Velocity = Vector3.Zero;
+            physicsBody.Velocity = new Vector3(0, fall, 0);
             return;
         }
-        physicsBody.Velocity = new Vector3(currentH * moveSpeed, 0, currentV * moveSpeed);
+        physicsBody.Velocity = new Vector3(currentH * moveSpeed, fall, currentV * moveSpeed);
     }
 
     /// <summary>The nearest living bot in reach with a free line of sight; also refreshes <see cref="nearestEnemy"/>.</summary>

@@ -11,14 +11,18 @@ namespace Brawler.Game.Content;
 internal static class Effects
 {
     private static FxPlayer Make(GameObject parent, string name, Vector3 at, string hex, bool looping, float size, float duration = 0.5f,
-        PrimitiveMesh shape = PrimitiveMesh.Sphere)
+        PrimitiveMesh shape = PrimitiveMesh.Sphere, bool withPuff = true)
     {
         var go = Child(parent, name, at);
         go.Layer = LayerMask.IgnoreRaycast;
-        var puff = Child(go, "Puff");
-        // Each effect paints its own material: the puff fades by changing it.
-        var r = Shape(puff, shape, Color.FromHex(hex).WithAlpha(0.8f), unlit: true, shadow: false);
-        r.CastShadow = false;
+        GameObject? puff = null;
+        if (withPuff)
+        {
+            puff = Child(go, "Puff");
+            // Each effect paints its own material: the puff fades by changing it.
+            var r = Shape(puff, shape, Color.FromHex(hex).WithAlpha(0.8f), unlit: true, shadow: false);
+            r.CastShadow = false;
+        }
         var color = Color.FromHex(hex);
         var particles = go.AddComponent<ParticleEffect>();
         particles.PlayOnAwake = false;
@@ -54,7 +58,8 @@ internal static class Effects
     public static FxPlayer Electric(GameObject root) => Make(root, "Sparks", new Vector3(0, 2.2f, 0), "#9FEFFF", true, 0.8f);
     public static FxPlayer Storm(GameObject root) => Make(root, "Storm", new Vector3(0, 2.4f, 0), "#B8C8FF", true, 1.2f);
     public static FxPlayer Exhaust(GameObject root) => Make(root, "Exhaust", new Vector3(0, 0.9f, 0), "#FFB347", true, 0.5f);
-    public static FxPlayer Upgrade(GameObject root) => Make(root, "UpgradeEffect", new Vector3(0, 1.2f, 0), "#7CF57A", false, 2.2f, 0.7f);
-    public static FxPlayer Purchase(GameObject root) => Make(root, "BuyEffect", new Vector3(0, 1.4f, 0), "#FFD23F", false, 3.0f, 0.9f, PrimitiveMesh.Torus);
+    // The shop's bursts are sparks only: a puff would hide the character it celebrates.
+    public static FxPlayer Upgrade(GameObject root) => Make(root, "UpgradeEffect", new Vector3(0, 1.2f, 0), "#7CF57A", false, 1.6f, 0.7f, withPuff: false);
+    public static FxPlayer Purchase(GameObject root) => Make(root, "BuyEffect", new Vector3(0, 1.5f, 0), "#FFD23F", false, 2.2f, 0.9f, withPuff: false);
     public static FxPlayer Explosion(GameObject root) => Make(root, "Explosion", new Vector3(0, 0.4f, 0), "#FF7A1A", false, 4.6f, 0.6f);
 }

@@ -29,6 +29,8 @@ public static class GamePlayScene
         ArenaCamera.Create(layout);
         MatchHud.Create();
         MatchDialogLayer.Create();
+        // The victory dialog opens the daily gift after the first level and the wheel after some levels.
+        Menu.RewardScreens.PlaceInMatch();
 
         var setup = new GameObject("InitLevelData");
         setup.SetActive(false);

@@ -38,6 +38,8 @@ public static class MainSceneBuilder
         // The effects wake once their parts are in place, as they would from a template.
         var effects = new GameObject("Shop Effects");
         effects.SetActive(false);
+        // Just in front of the character in view, so the burst is not hidden inside it.
+        effects.Transform.Position = new Vector3(0, 0, -1.2f);
 
         var canvas = UIKit.Layer("Menu Canvas", 0);
         var root = canvas.Transform;
@@ -58,6 +60,8 @@ public static class MainSceneBuilder
         BuildPlayButton(root, menu);
         BuildTestControls(root, menu, content.Levels.Count);
         UIKit.MessageLayer();
+        var flagIcon = root.Find("Flag Button")?.Find("Icon")?.GameObject.GetComponent<Image>();
+        Menu.RewardScreens.OpenFrom(menu.screens, Menu.RewardScreens.PlaceInMenu(flagIcon, SpriteArt.Flag));
     }
 
     private static void BuildTopBar(Transform root, MainUIController menu, DataController data)

@@ -79,8 +79,13 @@ public static class MainSceneShop
     {
         var locked = UIFactory.CreateRect(panel, "Unlock Panel");
         locked.Stretch();
+        var about = UIFactory.CreateText(locked.Transform, "Description", "", KitType.Caption, Palette.TextMuted);
+        about.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(880, 60), new Vector2(0, -120), new Vector2(0.5f, 0.5f));
+        about.WordWrap = false;
+        about.BestFit = true;
+        shop.descriptionTxt = about;
         var price = UIFactory.CreateRect(locked.Transform, "Price");
-        price.Place(new Vector2(0.5f, 1f), new Vector2(600, 100), new Vector2(0, -170), new Vector2(0.5f, 0.5f));
+        price.Place(new Vector2(0.5f, 1f), new Vector2(600, 100), new Vector2(0, -196), new Vector2(0.5f, 0.5f));
         var padlock = UIFactory.CreateImage(price.Transform, "Lock", MenuArt.Lock, Color.White);
         padlock.RaycastTarget = false;
         padlock.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(84, 84), new Vector2(-170, 0), new Vector2(0.5f, 0.5f));

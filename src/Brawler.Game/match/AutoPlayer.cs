@@ -2,6 +2,7 @@ using System.Numerics;
 using Brawler.Engine;
 using Brawler.Engine.Input;
 using Brawler.Engine.Navigation;
+using Brawler.Engine.Physics;
 using Brawler.Game.Characters;
 using Brawler.Game.Traps;
 
@@ -10,7 +11,7 @@ namespace Brawler.Game.Match;
 /// <summary>
 /// Plays the match through the stick only, as a person would: walks (along the mesh) to the nearest
 /// living bot, lets go of the stick to let the attack run, backs off when hurt, picks up weapons and
-/// gold on the way and steers around traps. It writes the gamepad stick of the next frame's input.
+/// gold on the way and steers around traps and clear of the gaps in the side walls. It writes the gamepad stick of the next frame's input.
 /// </summary>
 public sealed class AutoPlayer : RuntimeSystem
 {
@@ -18,10 +19,14 @@ public sealed class AutoPlayer : RuntimeSystem
     public const float PickupDetour = 6f;
     public const float TrapMargin = 1.2f;
 
+    /// <summary>How far from a side-wall gap's exit volume the automatic player keeps (world units).</summary>
+    public const float GapMargin = 2f;
+
     public const float CrowdRadius = 3.5f;
     public const int DecideEveryFrames = 4;
 
     private readonly NavMeshPath _path = new();
+    private readonly List<(Vector2 Min, Vector2 Max)> _exits = [];
     private Vector2 _stick;
     private Vector3? _fleeTo;
     private float _fleeUntil;
@@ -56,6 +61,7 @@ public sealed class AutoPlayer : RuntimeSystem
         var stats = player.GetComponent<CharacterParams>();
         if (stats is null || stats.hp <= 0) return Vector2.Zero;
         var own = player.Transform.Position;
+        FindExits(own);
 
         var bot = NearestLivingBot(own, out var botDistance);
         if (bot is null) return Vector2.Zero;
@@ -116,7 +122,7 @@ public sealed class AutoPlayer : RuntimeSystem
             var probe = own + new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * 6f;
             if (!NavMesh.SamplePosition(probe, out var hit, 2f)) continue;
             var spot = hit.Position;
-            if (NearTrap(spot)) continue;
+            if (NearTrap(spot) || NearExit(spot)) continue;
             var nearest = bots.Count == 0 ? 10f : bots.Min(b => Vector3.Distance(b, Flat(spot)));
             // Fleeing past a bot is no flight: weigh the way out against the bot nearest the spot.
             var away = Vector3.Distance(Flat(spot), Flat(own));
@@ -154,7 +160,7 @@ public sealed class AutoPlayer : RuntimeSystem
         return best;
     }
 
-    private static Vector3? NearestWeapon(Vector3 own)
+    private Vector3? NearestWeapon(Vector3 own)
     {
         Vector3? best = null;
         var bestDistance = 60f;
@@ -162,7 +168,7 @@ public sealed class AutoPlayer : RuntimeSystem
         {
             var at = weapon.Transform.Position;
             var d = Vector3.Distance(Flat(own), Flat(at));
-            if (d < bestDistance && !NearTrap(at))
+            if (d < bestDistance && !NearTrap(at) && !NearExit(at))
             {
                 bestDistance = d;
                 best = at;
@@ -171,7 +177,7 @@ public sealed class AutoPlayer : RuntimeSystem
         return best;
     }
 
-    private static Vector3? NearestPickup(Vector3 own, bool armed)
+    private Vector3? NearestPickup(Vector3 own, bool armed)
     {
         Vector3? best = null;
         var bestDistance = PickupDetour;
@@ -187,7 +193,7 @@ public sealed class AutoPlayer : RuntimeSystem
         void Consider(Vector3 at)
         {
             var d = Vector3.Distance(Flat(own), Flat(at));
-            if (d < bestDistance && !NearTrap(at))
+            if (d < bestDistance && !NearTrap(at) && !NearExit(at))
             {
                 bestDistance = d;
                 best = at;
@@ -213,9 +219,56 @@ public sealed class AutoPlayer : RuntimeSystem
         }
         var dir = Flat(next - own).Normalized();
         dir += TrapPush(own, dir);
+        dir = AwayFromExits(own, dir);
         if (dir.LengthSquared() < 1e-6f) return Vector2.Zero;
         dir = Vector3.Normalize(dir);
         return new Vector2(dir.X, dir.Z);
+    }
+
+    /// <summary>The exit volumes at floor height (the gaps in the side walls), not the one under the whole floor.</summary>
+    private void FindExits(Vector3 own)
+    {
+        _exits.Clear();
+        foreach (var exit in GameObject.FindGameObjectsWithTag(Tags.OutMap))
+        {
+            if (exit.GetComponent<Collider>() is not { } volume) continue;
+            var (min, max) = volume.Bounds;
+            if (max.Y < own.Y) continue;
+            _exits.Add((new Vector2(min.X, min.Z), new Vector2(max.X, max.Z)));
+        }
+    }
+
+    /// <summary>
+    /// Bends a heading that leads towards a gap's exit away from it, more the closer the gap; near one
+    /// nothing of the heading points into it. Like a trap, a gap is walked round, never into.
+    /// </summary>
+    private Vector3 AwayFromExits(Vector3 own, Vector3 dir)
+    {
+        foreach (var (min, max) in _exits)
+        {
+            var p = new Vector2(own.X, own.Z);
+            var away = p - Vector2.Clamp(p, min, max);
+            var d = away.Length();
+            if (d > GapMargin + 1.5f) continue;
+            var n = d > 1e-4f ? away / d : new Vector2(-MathF.Sign((min.X + max.X) / 2), 0);
+            var normal = new Vector3(n.X, 0, n.Y);
+            var into = -Vector3.Dot(dir, normal);
+            if (into <= 0 && d > GapMargin) continue;
+            var weight = (GapMargin + 1.5f - d) / (GapMargin + 1.5f);
+            if (into > 0) dir += normal * into * (d < GapMargin ? 1f : weight);
+            dir += normal * weight * 1.2f;
+        }
+        return dir;
+    }
+
+    private bool NearExit(Vector3 at)
+    {
+        var p = new Vector2(at.X, at.Z);
+        foreach (var (min, max) in _exits)
+        {
+            if (Vector2.Distance(p, Vector2.Clamp(p, min, max)) < GapMargin + 0.5f) return true;
+        }
+        return false;
     }
 
     private static Vector3 TrapPush(Vector3 own, Vector3 heading)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brawler.Engine;
 using Brawler.Engine.Navigation;
+using Brawler.Engine.Physics;
 using Brawler.Game.Characters;
 
 namespace Brawler.Game.Match;
@@ -8,7 +9,7 @@ namespace Brawler.Game.Match;
 /// <summary>
 /// How close the living fighters of the match stand: the smallest gap between two of them (the distance
 /// of their upright axes less both agents' radii, negative when their bodies overlap) and how high the
-/// player stands above the floor. Automatic runs watch these to show that nobody merges or climbs.
+/// player stands above what holds it up (never another fighter). Automatic runs watch these to show that nobody merges or climbs.
 /// </summary>
 public static class FighterSpacing
 {
@@ -26,7 +27,7 @@ public static class FighterSpacing
             if (agent is null || !agent.Enabled) continue;
             var at = go.Transform.Position;
             fighters.Add((go.Tag + "#" + fighters.Count, at, agent.Radius));
-            if (go.CompareTag(Tags.Player) && NavMesh.SamplePosition(at, out var floor, 5f)) lift = MathF.Max(lift, at.Y - floor.Position.Y);
+            if (go.CompareTag(Tags.Player)) lift = MathF.Max(lift, Lift(at, agent.Radius));
         }
         float smallest = float.PositiveInfinity;
         string? pair = null;
@@ -45,5 +46,22 @@ public static class FighterSpacing
             }
         }
         return new Snapshot(smallest, pair, lift);
+    }
+
+    /// <summary>
+    /// The player's height above what holds it up: the floor, or the top of a block under its feet (its
+    /// round foot may rest on an edge up to one radius above its lowest point). Another fighter holds
+    /// nobody up, so a player on top of a bot stands high above its support.
+    /// </summary>
+    private static float Lift(Vector3 at, float radius)
+    {
+        float support = NavMesh.SamplePosition(at, out var floor, 5f) ? floor.Position.Y : at.Y;
+        foreach (var c in Physics.OverlapSphere(at + new Vector3(0, radius, 0), radius + 0.1f))
+        {
+            if (c.IsTrigger || c.CompareTag(Tags.Bot) || c.CompareTag(Tags.Player)) continue;
+            float top = c.Bounds.Max.Y;
+            if (top <= at.Y + radius) support = MathF.Max(support, top);
+        }
+        return MathF.Max(0, at.Y - support);
     }
 }

@@ -42,6 +42,9 @@ public sealed class UpgradeController : Behaviour
     public Text? dameLevelTxt;
     public Text? hpLevelTxt;
 
+    /// <summary>The locked character's line of description.</summary>
+    public Text? descriptionTxt;
+
     /// <summary>The character whose panel is shown (-1 before the first <see cref="SetUp"/>).</summary>
     public int ShownIndex { get; private set; } = -1;
 
@@ -79,6 +82,7 @@ public sealed class UpgradeController : Behaviour
         }
 
         if (playerName.Exists()) playerName.Value = entry.name;
+        if (descriptionTxt.Exists()) descriptionTxt.Value = entry.description;
         Rebind(btnUpgrade, () => OnButtonUpgrade(index));
         if (buyTxt.Exists()) buyTxt.Value = Number(entry.Price);
         if (!ShopRules.IsMaxed(damage, health))

@@ -132,8 +132,7 @@ public sealed class NetManager
 
     /// <summary>
     /// Hands the queue to the socket, at most <see cref="ReplayBatch"/> messages ahead of its answers (so the
-    /// socket's own backlog never overflows), and rewrites the file without what it has taken every batch
-    /// and whenever it has answered for everything given.
+    /// socket's own backlog never overflows), and rewrites the file without what it has taken.
     /// </summary>
     private void PumpQueue()
     {
@@ -148,7 +147,9 @@ public sealed class NetManager
                     queueImportantMessage = new Queue<CSMessage>(_refused.Concat(queueImportantMessage));
                     _refused.Clear();
                 }
-                if (_handedSinceWrite >= ReplayBatch || (_handedSinceWrite > 0 && _handing.Count == 0))
+                // Rewriting a long queue takes a while, so a long replay rewrites it only when at least as many
+                // have gone as are left: a few writes in all, and a kill in between re-sends, never loses.
+                if (_handedSinceWrite >= Math.Max(ReplayBatch, PendingCount) || (_handedSinceWrite > 0 && _handing.Count == 0))
                 {
                     _handedSinceWrite = 0;
                     WriteToFile();

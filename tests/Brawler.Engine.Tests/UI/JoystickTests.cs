@@ -78,4 +78,21 @@ public class JoystickTests : UITestBase
         Assert.Equal(-1f, Input.GetAxis("Mouse Y"), 3);
         Assert.Throws<ArgumentException>(() => Input.GetAxis("Jump"));
     }
+
+    [Fact]
+    public void Found_by_name_until_the_stick_is_gone_or_renamed_then_the_new_one_is_found()
+    {
+        Assert.Same(_stick, Joystick.Find("Movement"));
+        Assert.Same(_stick, Joystick.Find("Movement"));
+
+        EngineObject.Destroy(_stick.GameObject);
+        Rt.Step();
+        Assert.Null(Joystick.Find("Movement"));
+        var next = UIFactory.CreateJoystick(Canvas.Transform, "Movement", Sprite.White, Sprite.White);
+        Assert.Same(next, Joystick.Find("Movement"));
+
+        next.GameObject.Name = "Aim";
+        Assert.Null(Joystick.Find("Movement"));
+        Assert.Same(next, Joystick.Find("Aim"));
+    }
 }

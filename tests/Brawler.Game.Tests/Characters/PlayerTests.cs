@@ -31,6 +31,21 @@ public sealed class PlayerTests : MatchSceneTest
     }
 
     [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, 1f)]
+    public void A_player_with_nothing_under_its_feet_falls_back_to_the_floor_walking_or_standing(float stickX, float stickY)
+    {
+        PlayWithBots(new Vector3(8, 0, 12));
+        Stick(new Vector2(stickX, stickY));
+        Player.Transform.Position = Start + new Vector3(0, 1.5f, 0);
+
+        Rt.RunSeconds(1f);
+
+        Assert.InRange(Player.Transform.Position.Y, -0.01f, 0.02f);
+    }
+
+    [Theory]
     [InlineData(4f, true)]
     [InlineData(5.5f, false)] // in reach, past the 5-unit sight ray
     [InlineData(6.5f, false)]

@@ -108,6 +108,73 @@ public class SaveFaultTests : SaveDataTest
     }
 
     [Fact]
+    public void A_damaged_save_that_cannot_be_moved_aside_is_never_saved_over()
+    {
+        SaveProgress(Launch());
+        File.Delete(SavePath + SaveFile.BackupSuffix);
+        var damaged = File.ReadAllBytes(SavePath)[..200];
+        File.WriteAllBytes(SavePath, damaged);
+        if (!LockFolder(DataDir))
+        {
+            return; // nothing here can stop a rename (no immutable flag, no permissions that bind)
+        }
+
+        try
+        {
+            using var log = Log.Capture();
+            var data = Launch();
+            data.UpdateGold(5);
+            data.UpdateLevel();
+
+            Assert.Equal(300 + 5, data.playerData.Gold);
+            Assert.Equal(1, log.Texts.Count(t => t.StartsWith("Progress is not saved this run", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            UnlockFolder(DataDir);
+        }
+
+        Assert.Equal(damaged, File.ReadAllBytes(SavePath));
+    }
+
+    /// <summary>Makes a folder refuse renames: the immutable flag for root, read-only permissions otherwise.</summary>
+    private static bool LockFolder(string dir)
+    {
+        if (OperatingSystem.IsWindows()) return false;
+        if (Environment.UserName == "root") Run("chattr", "+i", dir);
+        else File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            File.WriteAllBytes(Path.Combine(dir, "probe"), []);
+            File.Delete(Path.Combine(dir, "probe"));
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
+    private static void UnlockFolder(string dir)
+    {
+        if (Environment.UserName == "root") Run("chattr", "-i", dir);
+        else if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    private static void Run(string program, params string[] args)
+    {
+        try
+        {
+            using var process = Process.Start(new ProcessStartInfo(program, args) { UseShellExecute = false, RedirectStandardError = true })!;
+            process.WaitForExit();
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            // Not installed: the folder simply stays writable.
+        }
+    }
+
+    [Fact]
     public void Out_of_range_values_of_a_loaded_record_are_put_back_and_logged()
     {
         var data = Launch();

@@ -80,6 +80,19 @@ public class MainMenuTests : MenuTest
     }
 
     [Fact]
+    public void The_menus_save_owner_lives_on_in_the_match_where_the_clock_keeps_counting_down()
+    {
+        OpenMenu();
+        var owner = DataController.Instance;
+        Save.timeCountDown = 100;
+        Click("Play Button");
+        Screen.Until(() => Loads.Count == 1);
+        Rt.RunSeconds(2f);
+        Assert.Same(owner, DataController.Instance);
+        Assert.InRange(Save.timeCountDown, 97.4f, 98.1f);
+    }
+
+    [Fact]
     public void The_test_controls_stay_hidden_unless_the_setting_turns_them_on()
     {
         OpenMenu();

@@ -217,12 +217,13 @@ public sealed class TelemetryConnectionTests : TelemetryTest
         Server.Configure(answerInit: false);
         Connect();
         WaitFor(() => Server.Events("cs_init_session").Count == 1, "the session request");
-        const int count = 2000;
+        const int count = 4000;
         for (int i = 0; i < count; i++) NetManager.Instance.queueImportantMessage.Enqueue(new CSUpdateAdLog("m" + i, "Open"));
         Assert.True(NetManager.Instance.WriteToFile());
 
         Server.Emit("sc_init_session", """[{"code":9}]""");
-        WaitFor(() => Server.Events("cs_update_ad_log").Count > 0, "the replay to start");
+        // Cut as soon as the first batch is out, judged on this side: the server's own record lags behind.
+        WaitFor(() => NetManager.Instance.queueImportantMessage.Count < count, "the replay to start");
         Server.StopListening();
         WaitFor(() => !NetManager.Instance.manager!.IsOpen, "the socket to close");
         Rt.RunFrames(5); // the socket's last answers come back

@@ -107,6 +107,43 @@ public class FocusNavigationTests : GameRuntimeTest
     }
 
     [Fact]
+    public void Rows_scrolled_out_of_a_list_are_reached_and_scrolled_into_view()
+    {
+        _menu.GameObject.SetActive(false);
+        var layer = UIKit.Layer("Flags", UIKit.PopupOrder + 1);
+        var view = UIFactory.CreateImage(layer.Transform, "List", null, Color.Clear);
+        view.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(700, 560));
+        view.GameObject.AddComponent<RectMask>();
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var rows = UIFactory.CreateRect(view.Transform, "Rows");
+        rows.Place(new Vector2(0.5f, 1f), new Vector2(700, 8 * 180), pivot: new Vector2(0.5f, 1f));
+        scroll.Content = rows;
+        for (int i = 0; i < 8; i++)
+        {
+            var name = "Flag " + i;
+            var row = UIKit.Button(rows, name, KitButton.OK, name.ToUpperInvariant(), new Vector2(600, 150));
+            row.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(600, 150), new Vector2(0, -15 - i * 180), new Vector2(0.5f, 1f));
+            row.onPress.AddListener(() => _presses.Add(name));
+        }
+        _screen.Frames(1);
+
+        _screen.Key(KeyCode.Tab);
+        Assert.Equal("Flag 0", Focused);
+        for (int i = 0; i < 6; i++) _screen.Key(KeyCode.DownArrow);
+        Assert.Equal("Flag 6", Focused);
+        Assert.True(_screen.IsReachable(Navigation.Focused!), "the focused row was scrolled into view");
+        _screen.Key(KeyCode.Return);
+        Assert.Equal(["Flag 6"], _presses);
+
+        _screen.Key(KeyCode.UpArrow);
+        Assert.Equal("Flag 5", Focused);
+        for (int i = 0; i < 5; i++) _screen.Key(KeyCode.UpArrow);
+        Assert.Equal("Flag 0", Focused);
+        Assert.True(_screen.IsReachable(Navigation.Focused!));
+    }
+
+    [Fact]
     public void The_dpad_moves_the_focus_too()
     {
         _screen.Pad(GamepadButton.DpadDown);

@@ -11,7 +11,7 @@ namespace Brawler.Game.Content.Art;
 /// </summary>
 public static class SpriteArt
 {
-    public const int FlagCount = 12;
+    public const int FlagCount = 14;
     public const int AvatarCount = 10;
 
     private static readonly ConcurrentDictionary<string, Sprite> s_cache = new();
@@ -30,6 +30,8 @@ public static class SpriteArt
         (Color.FromHex("#DA291C"), Color.FromHex("#FFDF00"), Color.FromHex("#DA291C"), FlagLayout.Star),
         (Color.FromHex("#169B62"), Color.White, Color.FromHex("#FF883E"), FlagLayout.VerticalThirds),
         (Color.FromHex("#0039A6"), Color.White, Color.FromHex("#D52B1E"), FlagLayout.Diagonal),
+        (Color.FromHex("#FF9933"), Color.White, Color.FromHex("#138808"), FlagLayout.HorizontalThirds),
+        (Color.FromHex("#00247D"), Color.FromHex("#FFD100"), Color.FromHex("#00247D"), FlagLayout.Star),
     ];
 
     private static readonly Color[] s_skin =

@@ -15,6 +15,10 @@ public sealed class Runtime : IDisposable
     private readonly List<(EngineObject obj, double at)> _destroyQueue = new();
     private readonly Dictionary<Type, RuntimeSystem> _systemsByType = new();
     private readonly List<RuntimeSystem> _systems = new();
+    // The systems in order, replaced (never changed) when one is added, so a hook walks it while callbacks add more.
+    private RuntimeSystem[] _systemOrder = [];
+    private readonly List<EngineObject> _dueDestroys = new();
+    private readonly Stack<WalkBuffer> _walkBuffers = new();
     private readonly List<GameObject> _templates = new();
     private bool _quitRequested;
     private bool _disposed;
@@ -72,6 +76,7 @@ public sealed class Runtime : IDisposable
         _systemsByType[typeof(T)] = sys;
         _systems.Add(sys);
         _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        _systemOrder = _systems.ToArray();
         return sys;
     }
 
@@ -266,17 +271,26 @@ public sealed class Runtime : IDisposable
     {
         if (_destroyQueue.Count == 0) return;
         double now = Clock.GameTime;
-        var due = new List<EngineObject>();
-        _destroyQueue.RemoveAll(e =>
+        var due = _dueDestroys;
+        int kept = 0;
+        for (int i = 0; i < _destroyQueue.Count; i++)
         {
-            if (e.at > now + 1e-9) return false;
-            due.Add(e.obj);
-            return true;
-        });
-        foreach (var obj in due)
+            var e = _destroyQueue[i];
+            if (e.at > now + 1e-9) _destroyQueue[kept++] = e;
+            else due.Add(e.obj);
+        }
+        _destroyQueue.RemoveRange(kept, _destroyQueue.Count - kept);
+        try
         {
-            if (obj is GameObject go) Lifecycle.DestroyObjectNow(go);
-            else if (obj is Component c) Lifecycle.DestroyComponentNow(c);
+            foreach (var obj in due)
+            {
+                if (obj is GameObject go) Lifecycle.DestroyObjectNow(go);
+                else if (obj is Component c) Lifecycle.DestroyComponentNow(c);
+            }
+        }
+        finally
+        {
+            due.Clear();
         }
     }
 
@@ -300,7 +314,7 @@ public sealed class Runtime : IDisposable
     /// <summary>One hook of every system, in order; a failing system is logged and the others still run.</summary>
     private void CallSystems(SystemHook hook, float dt = 0f, Scene? scene = null)
     {
-        foreach (var s in _systems.ToArray())
+        foreach (var s in _systemOrder)
         {
             try
             {
@@ -322,29 +336,76 @@ public sealed class Runtime : IDisposable
 
     internal void TrackTemplate(GameObject template) => _templates.Add(template);
 
-    /// <summary>Every object of the loaded scenes, depth first in root order, the active scene first.</summary>
-    public IEnumerable<GameObject> EnumerateObjects(bool includeInactive)
+    /// <summary>
+    /// Every object of the loaded scenes, depth first in root order, the active scene first. The
+    /// objects are gathered when the walk begins (into a reused list); one destroyed or turned
+    /// inactive meanwhile is skipped.
+    /// </summary>
+    public SceneObjects EnumerateObjects(bool includeInactive) => new(this, includeInactive);
+
+    public SceneComponents<T> EnumerateComponents<T>(bool includeInactive) where T : class => new(this, includeInactive);
+
+    internal (WalkBuffer Buffer, int Lease) RentWalk(bool includeInactive)
     {
-        foreach (var scene in Scenes.Loaded)
-            foreach (var root in scene.Roots.ToArray())
-                foreach (var go in Walk(root, includeInactive))
-                    yield return go;
+        var buffer = _walkBuffers.Count > 0 ? _walkBuffers.Pop() : new WalkBuffer();
+        CollectObjects(buffer.Items, includeInactive);
+        return (buffer, buffer.Lease);
     }
 
-    private static IEnumerable<GameObject> Walk(GameObject go, bool includeInactive)
+    internal void ReturnWalk(WalkBuffer buffer, int lease)
     {
-        if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) yield break;
-        yield return go;
-        foreach (var child in go.Transform.children.ToArray())
-            foreach (var g in Walk(child.GameObject, includeInactive))
-                yield return g;
+        // A walk ends once; copies of a finished walk's enumerator find a newer lease and do nothing.
+        if (buffer.Lease != lease) return;
+        buffer.Lease++;
+        buffer.Items.Clear();
+        _walkBuffers.Push(buffer);
     }
 
-    public IEnumerable<T> EnumerateComponents<T>(bool includeInactive) where T : class
+    /// <summary>
+    /// The first live component of a type in walking order (that <paramref name="match"/> takes,
+    /// given <paramref name="key"/>), found without gathering the scene.
+    /// </summary>
+    internal T? FindFirst<T>(bool includeInactive, string? key = null, Func<T, string?, bool>? match = null) where T : class =>
+        FindFirstIn(Scenes.ActiveScene, includeInactive, key, match) ?? FindFirstIn(Scenes.Persistent, includeInactive, key, match);
+
+    private static T? FindFirstIn<T>(Scene scene, bool includeInactive, string? key, Func<T, string?, bool>? match) where T : class
     {
-        foreach (var go in EnumerateObjects(includeInactive))
-            foreach (var c in go.components.ToArray())
-                if (c is T t && !c.IsDestroyed) yield return t;
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (FindFirstUnder(roots[i], includeInactive, key, match) is { } found) return found;
+        return null;
+    }
+
+    private static T? FindFirstUnder<T>(GameObject go, bool includeInactive, string? key, Func<T, string?, bool>? match) where T : class
+    {
+        if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) return null;
+        var components = go.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && !components[i].IsDestroyed && (match is null || match(t, key))) return t;
+        var children = go.Transform.children;
+        for (int i = 0; i < children.Count; i++)
+            if (FindFirstUnder(children[i].GameObject, includeInactive, key, match) is { } found) return found;
+        return null;
+    }
+
+    private void CollectObjects(List<GameObject> into, bool includeInactive)
+    {
+        CollectScene(Scenes.ActiveScene, into, includeInactive);
+        CollectScene(Scenes.Persistent, into, includeInactive);
+    }
+
+    private static void CollectScene(Scene scene, List<GameObject> into, bool includeInactive)
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i], into, includeInactive);
+    }
+
+    private static void Collect(GameObject go, List<GameObject> into, bool includeInactive)
+    {
+        if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) return;
+        into.Add(go);
+        var children = go.Transform.children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i].GameObject, into, includeInactive);
     }
 
     /// <summary>Ends the runtime: every object is gone (no callbacks run), systems are told, settings written.</summary>

@@ -171,19 +171,11 @@ public sealed class GameObject : EngineObject
     /// <summary>Calls the named method on every behaviour of this object that has it (with one argument or none).</summary>
     public void SendMessage(string method, object? argument = null) => MessageDispatch.Send(this, method, argument);
 
-    public static GameObject? Find(string name)
-    {
-        foreach (var go in Runtime.Current.EnumerateObjects(includeInactive: false))
-            if (go.Name == name) return go;
-        return null;
-    }
+    public static GameObject? Find(string name) =>
+        Runtime.Current.FindFirst<Transform>(includeInactive: false, name, static (t, n) => t.GameObject.Name == n)?.GameObject;
 
-    public static GameObject? FindWithTag(string tag)
-    {
-        foreach (var go in Runtime.Current.EnumerateObjects(includeInactive: false))
-            if (go.Tag == tag) return go;
-        return null;
-    }
+    public static GameObject? FindWithTag(string tag) =>
+        Runtime.Current.FindFirst<Transform>(includeInactive: false, tag, static (t, g) => t.GameObject.Tag == g)?.GameObject;
 
     public static GameObject[] FindGameObjectsWithTag(string tag) =>
         Runtime.Current.EnumerateObjects(includeInactive: false).Where(g => g.Tag == tag).ToArray();

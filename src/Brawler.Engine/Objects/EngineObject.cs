@@ -67,12 +67,15 @@ public abstract class EngineObject
 
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var c in Runtime.Current.EnumerateComponents<T>(includeInactive)) return c;
-        return null;
+        return Runtime.Current.FindFirst<T>(includeInactive);
     }
 
-    public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
-        Runtime.Current.EnumerateComponents<T>(includeInactive).ToList();
+    public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        foreach (var c in Runtime.Current.EnumerateComponents<T>(includeInactive)) found.Add(c);
+        return found;
+    }
 
     /// <summary>Moves the root of <paramref name="go"/> into the scene that survives scene loads.</summary>
     public static void DontDestroyOnLoad(GameObject go) => Runtime.Current.Scenes.MarkPersistent(go);

@@ -1,0 +1,92 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Text;
+using Raylib_cs;
+using Text = Brawler.Engine.UI.Text;
+
+namespace Brawler.Desktop;
+
+/// <summary>
+/// A text's lines as laid out for a size and a box, with each line's width and its UTF-8 bytes
+/// for the library, kept per text and laid out again only when its text, size, box or font changes.
+/// </summary>
+public sealed class TextLayout
+{
+    private static readonly ConditionalWeakTable<Text, TextLayout> s_layouts = [];
+
+    private string? _value;
+    private float _fontSize, _width, _height;
+    private bool _wrap, _bestFit;
+    private uint _font;
+
+    /// <summary>The size the text is drawn at (smaller than asked when it had to fit).</summary>
+    public float Size { get; private set; }
+    public string[] Lines { get; private set; } = [];
+    public float[] Widths { get; private set; } = [];
+    public byte[][] Utf8 { get; private set; } = [];
+
+    /// <summary>How many times a text has been laid out, in the whole process (for benchmarks and tests).</summary>
+    public static long LayoutCount;
+
+    /// <summary>The layout of a text in a box of <paramref name="width"/> by <paramref name="height"/> pixels at <paramref name="size"/>.</summary>
+    public static TextLayout For(Text text, Font font, float size, float width, float height)
+    {
+        var layout = s_layouts.GetValue(text, static _ => new TextLayout());
+        if (layout._value != text.Value || layout._fontSize != size || layout._width != width || layout._height != height
+            || layout._wrap != text.WordWrap || layout._bestFit != text.BestFit || layout._font != font.Texture.Id)
+            layout.Lay(text, font, size, width, height);
+        return layout;
+    }
+
+    private void Lay(Text text, Font font, float size, float width, float height)
+    {
+        _value = text.Value;
+        _fontSize = size;
+        _width = width;
+        _height = height;
+        _wrap = text.WordWrap;
+        _bestFit = text.BestFit;
+        _font = font.Texture.Id;
+        Interlocked.Increment(ref LayoutCount);
+
+        float maxWidth = text.WordWrap ? width : float.MaxValue;
+        var lines = Break(text.Value, font, size, maxWidth);
+        if (text.BestFit)
+        {
+            while (size > 6f && (lines.Count * size * 1.1f > height || lines.Max(l => Measure(font, l, size).X) > width))
+            {
+                size *= 0.9f;
+                lines = Break(text.Value, font, size, maxWidth);
+            }
+        }
+        Size = size;
+        Lines = [.. lines];
+        Widths = lines.Select(l => Measure(font, l, size).X).ToArray();
+        // Zero-terminated, as the library reads them.
+        Utf8 = lines.Select(l => Encoding.UTF8.GetBytes(l + "\0")).ToArray();
+    }
+
+    public static Vector2 Measure(Font font, string line, float size) => Raylib.MeasureTextEx(font, line, size, size / 20f);
+
+    private static List<string> Break(string value, Font font, float size, float maxWidth)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in value.Split('\n'))
+        {
+            var words = paragraph.Split(' ');
+            var current = "";
+            foreach (var word in words)
+            {
+                var candidate = current.Length == 0 ? word : current + " " + word;
+                if (current.Length > 0 && Measure(font, candidate, size).X > maxWidth)
+                {
+                    lines.Add(current);
+                    current = word;
+                }
+                else current = candidate;
+            }
+            lines.Add(current);
+        }
+        return lines;
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Brawler.Engine;
+using Brawler.Engine.UI;
+using Brawler.Game.Data;
+using Brawler.Game.Menu;
+using Brawler.Game.Platform;
+using Brawler.Game.UI;
+
+namespace Brawler.Game.Match.AutoPlay;
+
+/// <summary>
+/// What the automatic player does in the menu before it plays, as a sensible player would: claims the clock
+/// bonus when it is ready, buys the next character when it can pay and that character would fight better than
+/// the best one it owns, otherwise upgrades that best one while it can pay (saving up instead when the better
+/// character is nearly affordable), and leaves its best character selected. It only taps what is on screen.
+/// </summary>
+public sealed class ShopAutoPilot
+{
+    /// <summary>Seconds between two taps: time to look at what the last one did.</summary>
+    public const float TapSpacing = 0.4f;
+
+    /// <summary>Share of the next character's price from which upgrades stop and the coins are saved for it.</summary>
+    public const double SaveUpShare = 0.7;
+
+    public const string ClockButton = "Clock Button";
+    public const string NextButton = "Next Button";
+    public const string PreButton = "Pre Button";
+    public const string BuyButton = "Buy Button";
+    public const string UpgradeButton = "Upgrade Button";
+    public const string MessageOk = "OK";
+
+    private float _nextTapAt;
+
+    /// <summary>Taps made, by button name.</summary>
+    public Dictionary<string, int> Taps { get; } = [];
+
+    /// <summary>
+    /// Whether the menu still has the pilot's attention (something to buy, a slide, a video or a message); the
+    /// automatic player presses play only once this is false.
+    /// </summary>
+    public bool Busy { get; private set; }
+
+    /// <summary>The button to tap now and the screen point of its centre, or none.</summary>
+    public (string Name, Vector2 Point)? Next()
+    {
+        Busy = false;
+        var menu = EngineObject.FindObjectOfType<MainUIController>();
+        if (!menu.Exists() || !DataController.Instance.Exists() || Frame.SceneFade.IsFading) return null;
+        var decision = Decide(menu, DataController.Instance!.playerData);
+        if (decision is null) return null;
+        Busy = true;
+        if (decision == Wait || Time.UnscaledTime < _nextTapAt || Locate(decision) is not { } point) return null;
+        _nextTapAt = Time.UnscaledTime + TapSpacing;
+        Taps[decision] = Taps.GetValueOrDefault(decision) + 1;
+        return (decision, point);
+    }
+
+    private const string Wait = "";
+
+    private static string? Decide(MainUIController menu, PlayerData save)
+    {
+        if (Runtime.Current.GetSystem<SimulatedAdNetwork>().Current is not null) return Wait;
+        var message = MessagePopup.Instance;
+        if (message is not null && (message.IsActive || message.content is { } panel && panel.GameObject.ActiveSelf))
+            return message.IsActive && message.btnOK is { } ok && ok.GameObject.ActiveSelf ? MessageOk : Wait;
+        if (menu.isSlide) return Wait;
+        if (save.isRewardGiftOnClock && RewardedAds.IsAvailable) return ClockButton;
+
+        var catalogue = menu.upgrade?.playerData?.datas;
+        if (catalogue is null || save.lsUnlock is null) return null;
+        var best = BestOwned(catalogue, save);
+        var next = NextLocked(save);
+        var gold = save.Gold;
+        var nextIsBetter = next >= 0 && StartStrength(catalogue[next]) > Strength(catalogue, save, best);
+
+        if (nextIsBetter && gold >= catalogue[next].Price) return Toward(menu, next, BuyButton);
+        var damage = save.LsPlayerDame![best];
+        var health = save.LsPlayerEXP![best];
+        var savingUp = nextIsBetter && gold >= catalogue[next].Price * SaveUpShare;
+        if (!ShopRules.IsMaxed(damage, health) && !savingUp && gold >= ShopRules.UpgradeCost(damage, health))
+            return Toward(menu, best, UpgradeButton);
+        // Nothing to buy: the match is fought with the best character, so leave it selected.
+        return save.playerCurrentIndex == best && menu.charIndex == best ? null : Toward(menu, best, null);
+    }
+
+    /// <summary>The arrow towards <paramref name="index"/>, or <paramref name="then"/> once it is in view.</summary>
+    private static string? Toward(MainUIController menu, int index, string? then)
+    {
+        if (menu.charIndex < index) return NextButton;
+        if (menu.charIndex > index) return PreButton;
+        return then;
+    }
+
+    private static int BestOwned(List<DataPlayerModle> catalogue, PlayerData save)
+    {
+        var best = 0;
+        var bestStrength = float.MinValue;
+        for (var i = 0; i < catalogue.Count && i < save.lsUnlock!.Length; i++)
+        {
+            if (save.lsUnlock[i] == 0) continue;
+            var strength = Strength(catalogue, save, i);
+            if (strength > bestStrength)
+            {
+                bestStrength = strength;
+                best = i;
+            }
+        }
+        return best;
+    }
+
+    private static int NextLocked(PlayerData save) => Array.FindIndex(save.lsUnlock!, owned => owned == 0);
+
+    /// <summary>How much a character can take and deal together: its effective damage times its effective health.</summary>
+    private static float Strength(List<DataPlayerModle> catalogue, PlayerData save, int index)
+    {
+        var entry = catalogue[index];
+        var damage = save.LsPlayerDame![index];
+        var health = save.LsPlayerEXP![index];
+        return ShopRules.EffectiveDamage(entry.dame, damage, health) * ShopRules.EffectiveHealth(entry.Hp, health);
+    }
+
+    private static float StartStrength(DataPlayerModle entry) => ShopRules.EffectiveDamage(entry.dame, 1, 1) * ShopRules.EffectiveHealth(entry.Hp, 1);
+
+    /// <summary>The centre of the named button when it is drawn and nothing covers it.</summary>
+    private static Vector2? Locate(string name)
+    {
+        var ui = Runtime.Current.GetSystem<UISystem>();
+        foreach (var button in Runtime.Current.EnumerateComponents<UIButtonSimple>(includeInactive: false))
+        {
+            if (button.GameObject.Name != name || !button.IsActiveAndEnabled) continue;
+            var rect = button.GetComponent<RectTransform>();
+            if (rect?.Canvas is not { } canvas) continue;
+            var point = canvas.CanvasToScreen(rect.CanvasRect.Center);
+            for (var t = ui.RaycastTop(point)?.Graphic.Transform; t is not null; t = t.Parent)
+                if (t == button.Transform) return point;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Brawler.Engine.Particles;
+using Brawler.Engine.Physics;
+using Brawler.Engine.Rendering;
+using Brawler.Engine.UI;
+using static Brawler.Engine.Tests.Physics.PhysicsTestKit;
+
+namespace Brawler.Engine.Tests.Core;
+
+public class SteadyFrameAllocationTests : RuntimeTest
+{
+    /// <summary>Counts the trigger stays it gets and looks objects up by name, tag and type every frame.</summary>
+    public class Busy : Behaviour
+    {
+        public int stays;
+        public bool found = true;
+
+        protected override void OnTriggerStay(Collider other) => stays++;
+
+        protected override void Update()
+        {
+            found &= GameObject.Find("trap") is not null;
+            found &= GameObject.FindWithTag("Player") is not null;
+            found &= FindObjectOfType<ParticleEffect>() is not null;
+        }
+    }
+
+    [Fact]
+    public void A_steady_frame_of_triggers_lookups_particles_input_and_interface_allocates_nothing()
+    {
+        Box("trap", new Vector3(0, 1, 0), new Vector3(2, 2, 2), trigger: true).AddComponent<Busy>();
+        var hero = Character("hero", Vector3.Zero, gravity: false);
+        hero.GameObject.Tag = "Player";
+        var busy = hero.GameObject.AddComponent<Busy>();
+        hero.GameObject.AddComponent<MeshRenderer>();
+        var sparks = new GameObject("sparks").AddComponent<ParticleEffect>();
+        sparks.MaxParticles = 64;
+        var canvas = UIFactory.CreateCanvas("HUD");
+        UIFactory.CreateText(canvas.Transform, "Clock", "01:23", 40, Color.White);
+        UIFactory.CreateImage(canvas.Transform, "Bar", null, Color.White);
+        // A destruction waiting far ahead stays in the queue through every frame.
+        EngineObject.Destroy(new GameObject("later"), 1000f);
+        var ui = Rt.GetSystem<UISystem>();
+        var items = new List<UIDrawItem>();
+
+        void Frame()
+        {
+            Rt.Step();
+            items.Clear();
+            var canvases = ui.Canvases;
+            for (int c = 0; c < canvases.Count; c++) UITree.Collect(canvases[c], items);
+        }
+
+        for (int i = 0; i < 120; i++) Frame();
+        int staysBefore = busy.stays;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++) Frame();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(busy.found);
+        Assert.True(busy.stays > staysBefore);
+        Assert.True(sparks.ParticleCount > 0);
+        Assert.Equal(2, items.Count);
+        Assert.Equal(0, allocated);
+    }
+}

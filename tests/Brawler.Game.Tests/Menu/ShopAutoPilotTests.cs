@@ -1,0 +1,78 @@
+using Brawler.Game.Match.AutoPlay;
+using Brawler.Game.Platform;
+
+namespace Brawler.Game.Tests.Menu;
+
+public class ShopAutoPilotTests : MenuTest
+{
+    private readonly ShopAutoPilot _pilot = new();
+
+    /// <summary>Lets the pilot tap through the pointer until it has no more business in the menu.</summary>
+    private void RunPilot(float maxSeconds = 60f)
+    {
+        var end = Rt.Clock.UnscaledTime + maxSeconds;
+        while (Rt.Clock.UnscaledTime < end)
+        {
+            if (_pilot.Next() is { } tap) Screen.ClickAt(tap.Point);
+            else if (!_pilot.Busy) return;
+            else Rt.Step();
+        }
+        Assert.Fail("the pilot was still busy in the menu after " + maxSeconds + " s");
+    }
+
+    [Fact]
+    public void With_plenty_of_coins_it_buys_each_better_character_then_upgrades_the_best_and_leaves_it_selected()
+    {
+        CreateSave();
+        Save.Gold = 20_000;
+        OpenMenu();
+        RunPilot();
+
+        // 1500 + 3000 + 5500 + 9000 for characters 1 to 4 leaves 1000: one upgrade of 500, then 520 is too much.
+        Assert.Equal([1, 1, 1, 1, 1, 0], Save.lsUnlock!);
+        Assert.Equal(3f, Save.LsPlayerDame![4] + Save.LsPlayerEXP![4]);
+        Assert.Equal(500, Data.GetGold());
+        Assert.Equal(4, Save.playerCurrentIndex);
+        Assert.Equal(4, Menu.charIndex);
+        Assert.Equal(4, _pilot.Taps[ShopAutoPilot.BuyButton]);
+        Assert.Equal(1, _pilot.Taps[ShopAutoPilot.UpgradeButton]);
+    }
+
+    [Theory]
+    [InlineData(1400, 0, 1400)]
+    [InlineData(1000, 1, 500)]
+    [InlineData(499, 0, 499)]
+    public void Short_of_the_next_character_it_upgrades_unless_that_character_is_nearly_affordable(double gold, int upgrades, double left)
+    {
+        CreateSave();
+        Save.Gold = gold;
+        OpenMenu();
+        RunPilot();
+
+        Assert.Equal(0, Save.lsUnlock![1]);
+        Assert.Equal(2f + upgrades, Save.LsPlayerDame![0] + Save.LsPlayerEXP![0]);
+        Assert.Equal(left, Data.GetGold());
+        Assert.Equal(0, Save.playerCurrentIndex);
+    }
+
+    [Fact]
+    public void A_ready_clock_bonus_is_claimed_through_the_video_and_the_message()
+    {
+        PlatformServices.Current.Settings = new AdSettings
+        {
+            ApplicationKey = "5e1f0c2a", AttributionKey = "k3yOfTheAttributionAccount", PackageName = "com.studio.brawler.test",
+            Mode = AdNetworkMode.Ready,
+        };
+        CreateSave();
+        Save.Gold = 0;
+        Save.timeCountDown = 0;
+        OpenMenu();
+        Screen.Until(() => BriselSDK.AdMediationManager.Instance.isVideoAvail && Save.isRewardGiftOnClock);
+        RunPilot();
+
+        Assert.Equal(100, Data.GetGold());
+        Assert.False(Save.isRewardGiftOnClock);
+        Assert.Equal(1, _pilot.Taps[ShopAutoPilot.ClockButton]);
+        Assert.Equal(1, _pilot.Taps[ShopAutoPilot.MessageOk]);
+    }
+}
