@@ -91,9 +91,7 @@ public sealed class CampaignLog : RuntimeSystem
         var damage = (int)(save.LsPlayerDame?[index] ?? 1);
         var health = (int)(save.LsPlayerEXP?[index] ?? 1);
         var cost = ShopRules.IsMaxed(damage, health) ? 0 : ShopRules.UpgradeCost(damage, health);
-        var attempt = _triesByLevel.GetValueOrDefault(level) + 1;
-        _triesByLevel[level] = attempt;
-        _match = new Pending(level, attempt, save.Gold, index, damage, health, cost);
+        _match = new Pending(level, save.Gold, index, damage, health, cost);
         if (save.ListItem is { } items)
             for (var i = 0; i < _stock.Length && i < items.Length; i++) _stock[i] = items[i];
     }
@@ -102,14 +100,9 @@ public sealed class CampaignLog : RuntimeSystem
     {
         if (_match is null) return;
         _match.Outcome = outcome;
+        // A match left unfinished for the menu is no try: only decided ones count.
+        _match.Try = _triesByLevel[_match.Level] = _triesByLevel.GetValueOrDefault(_match.Level) + 1;
         _match.Seconds = MatchRecord.MatchSeconds;
-        // The level played is the one the match scene set up, which a developer's --level may have chosen.
-        if (MatchContext.CurrentLevel?.levelID is { } level && level != _match.Level)
-        {
-            _triesByLevel[_match.Level]--;
-            _match.Level = level;
-            _match.Try = _triesByLevel[level] = _triesByLevel.GetValueOrDefault(level) + 1;
-        }
     }
 
     private void Finish(bool quitting)
@@ -128,10 +121,10 @@ public sealed class CampaignLog : RuntimeSystem
         }
     }
 
-    private sealed class Pending(int level, int attempt, double coins, int character, int damage, int health, double cost)
+    private sealed class Pending(int level, double coins, int character, int damage, int health, double cost)
     {
-        public int Level { get; set; } = level;
-        public int Try { get; set; } = attempt;
+        public int Level { get; } = level;
+        public int Try { get; set; }
         public double CoinsBefore { get; } = coins;
         public int Character { get; } = character;
         public int Damage { get; } = damage;
