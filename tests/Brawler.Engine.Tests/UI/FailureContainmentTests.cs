@@ -105,4 +105,27 @@ public sealed class FailureContainmentTests : UITestBase
         Assert.Equal(new HashSet<string> { "PollInput", "FixedStep", "Simulate", "EndOfFrame", "SceneLoaded" }, later.calls);
         Assert.Equal((updates + 1, lateUpdates + 1), (_frames.updates, _frames.lateUpdates));
     }
+
+    [Fact]
+    public void A_failing_scene_loaded_handler_is_logged_and_the_other_handlers_and_the_frame_go_on()
+    {
+        EngineObject.DontDestroyOnLoad(_frames.GameObject);
+        SceneManager.Register("Next", _ => { });
+        var heard = new List<string>();
+        SceneManager.SceneLoaded += FailOnLoad;
+        SceneManager.SceneLoaded += scene => heard.Add(scene.Name);
+        SceneManager.LoadScene("Next");
+        using var log = Log.Capture();
+        int lateUpdates = _frames.lateUpdates;
+
+        Rt.Step();
+
+        Assert.Equal(["Next"], heard);
+        Assert.Equal(lateUpdates + 1, _frames.lateUpdates);
+        Assert.Contains(log.Texts, t => t.StartsWith(
+            "scene-loaded handler Brawler.Engine.Tests.UI.FailureContainmentTests.FailOnLoad failed: InvalidOperationException: load boom",
+            StringComparison.Ordinal));
+    }
+
+    private static void FailOnLoad(Scene scene) => throw new InvalidOperationException("load boom");
 }

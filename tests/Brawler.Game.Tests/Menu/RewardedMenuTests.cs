@@ -61,6 +61,7 @@ public class RewardedMenuTests : MenuTest
     {
         CreateSave();
         OpenWithAds();
+        SceneManager.Register(SceneNames.TestSkinScene, Content.TestSkinSceneBuilder.Build);
         Click("Next Button");
         SettleSlide();
         Click("Next Button");
@@ -72,6 +73,9 @@ public class RewardedMenuTests : MenuTest
         Assert.Equal([SceneNames.TestSkinScene], Loads);
         Assert.Equal(2, Data.testSkinID);
         Assert.Equal(0, Save.playerCurrentIndex);
+        Rt.Step();
+        var player = EngineObject.FindObjectOfType<Brawler.Game.Characters.PlayerControl>()!;
+        Assert.Equal(Content.GameContent.Shared.PlayerLooks.PlayerSkins[2], player.currentImg);
     }
 
     [Theory]
