@@ -14,4 +14,5 @@ public sealed record HostOptions
     public bool Autoplay { get; init; }
     public int? Level { get; init; }
     public int? Matches { get; init; }
+    public bool Campaign { get; init; }
 }

@@ -35,6 +35,7 @@ public static class GameStartup
         else SceneManager.LoadScene(SceneNames.Splash);
         if (!launch.Autoplay) return;
         AutoPlayer.Enable();
+        if (launch.Campaign) CampaignLog.Start();
         var limit = launch.Matches ?? (launch.QuitWhenDecided ? 1 : null);
         if (limit is not { } matches) return;
         var decided = 0;
