@@ -21,7 +21,7 @@ public static class GameSession
         }, settings.Identifier));
         GameContent.Current = content;
         LogFile.Open(runtime);
-        GameStartup.Start(settings, MatchOptions.Launch(options));
+        GameStartup.Start(settings, MatchOptions.Launch(options) with { Campaign = options.Campaign });
         return runtime;
     }
 }
