@@ -10,7 +10,8 @@ using EngineTexture = Brawler.Engine.Rendering.Texture;
 namespace Brawler.Desktop;
 
 /// <summary>A shape as the scene asked for it: kind, the host's mesh for it (an index of <see cref="Geometry.Shapes"/>), world matrix, colour and picture.</summary>
-public readonly record struct RecordedPrimitive(PrimitiveMesh Kind, int Shape, Matrix4x4 World, EngineColor Color, EngineTexture? Texture, bool Unlit);
+public readonly record struct RecordedPrimitive(PrimitiveMesh Kind, int Shape, Matrix4x4 World, EngineColor Color, EngineTexture? Texture, bool Unlit,
+    DrawPass Pass = DrawPass.Opaque);
 
 /// <summary>
 /// Draws the 3D scene from the main camera: lit shapes, humanoids from their poses, blob shadows
@@ -23,24 +24,23 @@ public sealed unsafe class SceneRenderer : IDisposable
 {
     private const float ShadowLift = 0.02f;
     private const float MaxBlobFootprint = 3f;
+    private static readonly EngineColor s_shade = new(1, 1, 1, 140 / 255f);
 
     /// <summary>The runtime's left-handed world into the library's right-handed space.</summary>
     public static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1, 1, -1);
 
     private readonly TextureCache _textures;
-    private readonly LitShader _shader = new();
+    private LitShader? _shader;
     private readonly InstanceShader _instanceShader = new();
     private readonly ShapeMeshes _shapes = new();
     private readonly InstancedDraws _draws = new();
-    private readonly Raylib_cs.Material _material;
+    private Raylib_cs.Material? _material;
     private readonly EngineTexture _blob;
 
     public SceneRenderer(TextureCache textures, EngineTexture blob)
     {
         _textures = textures;
         _blob = blob;
-        _material = Raylib.LoadMaterialDefault();
-        if (_shader.IsValid) _material.Shader = _shader.Shader;
         if (!_instanceShader.IsValid) throw new InvalidOperationException("The graphics driver did not take the instanced shape shader");
     }
 
@@ -55,7 +55,19 @@ public sealed unsafe class SceneRenderer : IDisposable
     public List<RecordedPrimitive>? Recording { get; set; }
 
     /// <summary>A material with the plain lit shader, for drawing the same shapes one call at a time.</summary>
-    public Raylib_cs.Material LitMaterial => _material;
+    public Raylib_cs.Material LitMaterial
+    {
+        get
+        {
+            // Made on first use: the game itself never draws with it.
+            if (_material is { } made) return made;
+            _shader = new LitShader();
+            var material = Raylib.LoadMaterialDefault();
+            if (_shader.IsValid) material.Shader = _shader.Shader;
+            _material = material;
+            return material;
+        }
+    }
 
     public static Camera3D ViewOf(Camera camera)
     {
@@ -112,8 +124,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     internal void DrawPrimitive(PrimitiveMesh kind, int shape, Matrix4x4 world, EngineMaterial material, float flash)
     {
         var color = flash > 0f ? EngineColor.Lerp(material.Color, EngineColor.White, flash) : material.Color;
-        Recording?.Add(new RecordedPrimitive(kind, shape, world, color, material.Texture, material.Unlit));
         var pass = color.A < 1f ? DrawPass.Transparent : DrawPass.Opaque;
+        Recording?.Add(new RecordedPrimitive(kind, shape, world, color, material.Texture, material.Unlit, pass));
         var instance = ShapeInstance.Of(world * Mirror, ToVector4(color), material.Unlit);
         _draws.Add(shape, material.Texture ?? Sprite.White.Texture, pass, instance);
     }
@@ -122,8 +134,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         // The plane is ten units across.
         float s = radius * 2f / 10f;
-        var world = Matrix4x4.CreateScale(s, 1, s) * Matrix4x4.CreateTranslation(position.X, ShadowLift, position.Z) * Mirror;
-        _draws.Add((int)PrimitiveMesh.Plane, _blob, DrawPass.Shadow, ShapeInstance.Of(world, new Vector4(1, 1, 1, 140 / 255f), unlit: true));
+        var world = Matrix4x4.CreateScale(s, 1, s) * Matrix4x4.CreateTranslation(position.X, ShadowLift, position.Z);
+        Recording?.Add(new RecordedPrimitive(PrimitiveMesh.Plane, (int)PrimitiveMesh.Plane, world, s_shade, _blob, true, DrawPass.Shadow));
+        _draws.Add((int)PrimitiveMesh.Plane, _blob, DrawPass.Shadow, ShapeInstance.Of(world * Mirror, ToVector4(s_shade), unlit: true));
     }
 
     /// <summary>Every live particle as a soft disc facing the camera, drawn over the scene without writing depth.</summary>
@@ -141,8 +154,17 @@ public sealed unsafe class SceneRenderer : IDisposable
             foreach (ref readonly var p in effect.Particles)
             {
                 float half = p.Size / 2f;
-                var quad = ShapeInstance.Quad(Vector3.Transform(p.Position, Mirror), right * half, up * half, ToVector4(p.Color));
+                var center = Vector3.Transform(p.Position, Mirror);
+                var quad = ShapeInstance.Quad(center, right * half, up * half, ToVector4(p.Color));
                 _draws.Add(Geometry.QuadShape, texture, DrawPass.Particle, quad);
+                if (Recording is not null)
+                {
+                    // The same quad as a world matrix of the runtime's space (the mirror is its own inverse).
+                    var r = right * half;
+                    var u = up * half;
+                    var inLibrary = new Matrix4x4(r.X, r.Y, r.Z, 0, u.X, u.Y, u.Z, 0, 0, 0, 0, 0, center.X, center.Y, center.Z, 1);
+                    Recording.Add(new RecordedPrimitive(PrimitiveMesh.Plane, Geometry.QuadShape, inLibrary * Mirror, p.Color, texture, true, DrawPass.Particle));
+                }
             }
         }
     }
@@ -169,6 +191,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         _draws.Dispose();
         _shapes.Dispose();
         _instanceShader.Dispose();
-        _shader.Dispose();
+        _shader?.Dispose();
     }
 }
