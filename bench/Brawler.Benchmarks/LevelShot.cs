@@ -37,8 +37,6 @@ public static class LevelShot
             {
                 rt.RunFrames(frame - done);
                 done = frame;
-                if (Environment.GetEnvironmentVariable("SHOT_DEBUG") is not null && Brawler.Engine.Rendering.Camera.Main is { } cam && EngineObject.FindObjectOfType<Brawler.Game.Characters.PlayerParams>() is { } pl)
-                    Console.WriteLine($"cam {cam.Transform.Position} fov {cam.FieldOfView} player {pl.Transform.Position} feet {cam.WorldToScreenPoint(pl.Transform.Position)} head {cam.WorldToScreenPoint(pl.Transform.Position + new System.Numerics.Vector3(0, 3, 0))}");
                 Raylib.BeginDrawing();
                 view.Draw(rt);
                 Rlgl.DrawRenderBatchActive();

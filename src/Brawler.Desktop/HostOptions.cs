@@ -13,4 +13,5 @@ public sealed record HostOptions
     public string? Screenshot { get; init; }
     public bool Autoplay { get; init; }
     public int? Level { get; init; }
+    public bool Campaign { get; init; }
 }

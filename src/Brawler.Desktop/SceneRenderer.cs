@@ -30,19 +30,17 @@ public sealed unsafe class SceneRenderer : IDisposable
     public static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1, 1, -1);
 
     private readonly TextureCache _textures;
-    private readonly LitShader _shader = new();
+    private LitShader? _shader;
     private readonly InstanceShader _instanceShader = new();
     private readonly ShapeMeshes _shapes = new();
     private readonly InstancedDraws _draws = new();
-    private readonly Raylib_cs.Material _material;
+    private Raylib_cs.Material? _material;
     private readonly EngineTexture _blob;
 
     public SceneRenderer(TextureCache textures, EngineTexture blob)
     {
         _textures = textures;
         _blob = blob;
-        _material = Raylib.LoadMaterialDefault();
-        if (_shader.IsValid) _material.Shader = _shader.Shader;
         if (!_instanceShader.IsValid) throw new InvalidOperationException("The graphics driver did not take the instanced shape shader");
     }
 
@@ -57,7 +55,19 @@ public sealed unsafe class SceneRenderer : IDisposable
     public List<RecordedPrimitive>? Recording { get; set; }
 
     /// <summary>A material with the plain lit shader, for drawing the same shapes one call at a time.</summary>
-    public Raylib_cs.Material LitMaterial => _material;
+    public Raylib_cs.Material LitMaterial
+    {
+        get
+        {
+            // Made on first use: the game itself never draws with it.
+            if (_material is { } made) return made;
+            _shader = new LitShader();
+            var material = Raylib.LoadMaterialDefault();
+            if (_shader.IsValid) material.Shader = _shader.Shader;
+            _material = material;
+            return material;
+        }
+    }
 
     public static Camera3D ViewOf(Camera camera)
     {
@@ -181,6 +191,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         _draws.Dispose();
         _shapes.Dispose();
         _instanceShader.Dispose();
-        _shader.Dispose();
+        _shader?.Dispose();
     }
 }

@@ -35,6 +35,7 @@ public static class GameStartup
         else SceneManager.LoadScene(SceneNames.Splash);
         if (!launch.Autoplay) return;
         AutoPlayer.Enable();
+        if (launch.Campaign) CampaignLog.Start();
         if (launch.QuitWhenDecided)
             MatchRecord.Decided += _ => Engine.Tweening.Tweens.DelayedCall(QuitDelay, () => Runtime.Current.Quit());
     }
