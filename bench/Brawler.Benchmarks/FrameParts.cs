@@ -54,6 +54,6 @@ public static class FrameParts
     {
         values.Sort();
         double P(double q) => values[Math.Min(values.Count - 1, (int)(q * values.Count))];
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-6} median {P(0.5):0.000} ms  p99 {P(0.99):0.000} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-14} median {P(0.5):0.000} ms  p99 {P(0.99):0.000} ms"));
     }
 }

@@ -27,6 +27,15 @@ if (args is ["menu-shots", var menuFolder, ..])
         args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 960);
     return;
 }
+// "level-shot FILE LEVEL [WIDTH HEIGHT FRAME...]" plays a level on the automatic player and writes the frames
+// named (FILE-FRAME.png when more than one); level 0 is the showcase with one trap of every kind.
+if (args is ["level-shot", var levelFile, var shotLevel, ..])
+{
+    int Num(int i, int fallback) => args.Length > i ? int.Parse(args[i], CultureInfo.InvariantCulture) : fallback;
+    var shotFrames = args.Length > 5 ? args[5..].Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToList() : [300];
+    LevelShot.Write(levelFile, int.Parse(shotLevel, CultureInfo.InvariantCulture), Num(3, 540), Num(4, 960), shotFrames);
+    return;
+}
 // "frame-parts LEVEL [BOTS] [FRAMES]" times the step, the drawing and the swap of a rendered match apart.
 if (args is ["frame-parts", var partsLevel, ..])
 {
@@ -38,6 +47,30 @@ if (args is ["frame-parts", var partsLevel, ..])
 if (args is ["alloc-probe", var probeLevel, var probeMode, ..])
 {
     AllocationProbe.Run(int.Parse(probeLevel, CultureInfo.InvariantCulture), probeMode == "rendered", args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 2000);
+    return;
+}
+// "cold-start [ROUNDS]": the game's start to first frame against a bare window program, launched in turn; "bare-window" is that program.
+if (args is ["bare-window"])
+{
+    ColdStartRace.BareWindow();
+    return;
+}
+if (args is ["cold-start", ..])
+{
+    ColdStartRace.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10);
+    return;
+}
+// "render-vs-raw LEVEL [BOTS] [FRAMES]": our scene drawing against the bare library on the same shapes, frame by frame in turn.
+if (args is ["render-vs-raw", var rawLevel, ..])
+{
+    int? bots = args.Length > 2 && args[2] != "-" ? int.Parse(args[2], CultureInfo.InvariantCulture) : null;
+    RenderVsRaw.Run(int.Parse(rawLevel, CultureInfo.InvariantCulture), bots, args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 600);
+    return;
+}
+// "pacing-probe LEVEL [FRAMES]": frame work back to back against paced by sleeping and by spinning, in turn.
+if (args is ["pacing-probe", var pacingLevel, ..])
+{
+    PacingProbe.Run(int.Parse(pacingLevel, CultureInfo.InvariantCulture), args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 600);
     return;
 }
 // "fighter-soak [FIRST LAST SEEDS]": automatic matches of many levels, checked for fighters inside each other.

@@ -72,6 +72,8 @@ public class RenderBenchmarks
         var material = _view.Scene.LitMaterial;
         foreach (var m in meshes ? _meshes : [])
         {
+            // The library's own meshes have no camera-facing quad.
+            if (!lowPoly && m.Pass == DrawPass.Particle) continue;
             unsafe
             {
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = UIRenderer.ToRay(m.Color);

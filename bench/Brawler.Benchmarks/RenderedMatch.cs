@@ -22,10 +22,13 @@ public sealed class RenderedMatch : IDisposable
 
     /// <param name="level">The level whose map, bots and traps are played.</param>
     /// <param name="bots">When set, this many bots spread over the floor instead of the level's own.</param>
-    public RenderedMatch(string name, int level, int? bots = null)
+    /// <param name="showcase">The level gets one trap of every kind instead of its own.</param>
+    public RenderedMatch(string name, int level, int? bots = null, bool showcase = false)
     {
         _rt = BenchWindow.Open(name);
         _view = new GameView();
+        // BRAWLER_BENCH_FEEL=off measures the same frames without the match's feedback, to compare.
+        _rt.GetSystem<Brawler.Game.Match.Feel.FeelSystem>().Enabled = Environment.GetEnvironmentVariable("BRAWLER_BENCH_FEEL") != "off";
         GameScenes.RegisterScenes();
         _ = GameContent.Shared;
         if (bots is { } count)
@@ -35,6 +38,7 @@ public sealed class RenderedMatch : IDisposable
             record.BotPositions = Spread(GameContent.Shared.Maps.First(m => m.mapID == record.mapID), count);
             record.TrapDatas = [];
         }
+        if (showcase) LevelShot.Showcase(GameContent.Shared.Levels.First(l => l.levelID == level));
         MatchLaunch.StartAt(level);
         // Past the start countdown: the bots are out and moving.
         _rt.RunFrames(240);

@@ -29,6 +29,7 @@ public static class CommandLine
     public static RootCommand BuildCommand()
     {
         MatchOptions.Register();
+        CampaignOption.Register();
         var root = new RootCommand("A single-player 3D arena brawler.");
         foreach (var option in new Option[] { s_headless, s_realtime, s_fixedDt, s_seconds, s_frames, s_seed, s_dataDir, s_screenshot })
             root.Options.Add(option);
@@ -54,17 +55,19 @@ public static class CommandLine
         if (result.GetValue(s_frames) is < 0) problem = "--frames must not be negative";
         if (result.GetValue(s_seconds) is { } seconds && !(seconds >= 0f && seconds <= MaxSeconds))
             problem = $"--seconds must be a number from 0 to {MaxSeconds.ToString(CultureInfo.InvariantCulture)}";
-        problem ??= MatchOptions.Check(result);
+        problem ??= MatchOptions.Check(result) ?? CampaignOption.Check(result);
         if (problem is not null)
         {
             error.WriteLine(problem);
             return (null, result);
         }
-        var (autoplay, level) = MatchOptions.Read(result);
+        var (autoplay, level, matches) = MatchOptions.Read(result);
         return (new HostOptions
         {
             Autoplay = autoplay,
             Level = level,
+            Matches = matches,
+            Campaign = CampaignOption.Read(result),
             Headless = result.GetValue(s_headless),
             Realtime = result.GetValue(s_realtime),
             FixedDt = fixedDt ?? 1f / 60f,

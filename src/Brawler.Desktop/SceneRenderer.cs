@@ -2,6 +2,7 @@ using System.Numerics;
 using Brawler.Engine;
 using Brawler.Engine.Particles;
 using Brawler.Engine.Rendering;
+using Brawler.Engine.UI;
 using Raylib_cs;
 using EngineColor = Brawler.Engine.Color;
 using EngineMaterial = Brawler.Engine.Rendering.Material;
@@ -10,7 +11,8 @@ using EngineTexture = Brawler.Engine.Rendering.Texture;
 namespace Brawler.Desktop;
 
 /// <summary>A shape as the scene asked for it: kind, the host's mesh for it (an index of <see cref="Geometry.Shapes"/>), world matrix, colour and picture.</summary>
-public readonly record struct RecordedPrimitive(PrimitiveMesh Kind, int Shape, Matrix4x4 World, EngineColor Color, EngineTexture? Texture, bool Unlit);
+public readonly record struct RecordedPrimitive(PrimitiveMesh Kind, int Shape, Matrix4x4 World, EngineColor Color, EngineTexture? Texture, bool Unlit,
+    DrawPass Pass = DrawPass.Opaque);
 
 /// <summary>
 /// Draws the 3D scene from the main camera: lit shapes, humanoids from their poses, blob shadows
@@ -23,24 +25,23 @@ public sealed unsafe class SceneRenderer : IDisposable
 {
     private const float ShadowLift = 0.02f;
     private const float MaxBlobFootprint = 3f;
+    private static readonly EngineColor s_shade = new(1, 1, 1, 140 / 255f);
 
     /// <summary>The runtime's left-handed world into the library's right-handed space.</summary>
     public static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1, 1, -1);
 
     private readonly TextureCache _textures;
-    private readonly LitShader _shader = new();
+    private LitShader? _shader;
     private readonly InstanceShader _instanceShader = new();
     private readonly ShapeMeshes _shapes = new();
     private readonly InstancedDraws _draws = new();
-    private readonly Raylib_cs.Material _material;
+    private Raylib_cs.Material? _material;
     private readonly EngineTexture _blob;
 
     public SceneRenderer(TextureCache textures, EngineTexture blob)
     {
         _textures = textures;
         _blob = blob;
-        _material = Raylib.LoadMaterialDefault();
-        if (_shader.IsValid) _material.Shader = _shader.Shader;
         if (!_instanceShader.IsValid) throw new InvalidOperationException("The graphics driver did not take the instanced shape shader");
     }
 
@@ -55,7 +56,19 @@ public sealed unsafe class SceneRenderer : IDisposable
     public List<RecordedPrimitive>? Recording { get; set; }
 
     /// <summary>A material with the plain lit shader, for drawing the same shapes one call at a time.</summary>
-    public Raylib_cs.Material LitMaterial => _material;
+    public Raylib_cs.Material LitMaterial
+    {
+        get
+        {
+            // Made on first use: the game itself never draws with it.
+            if (_material is { } made) return made;
+            _shader = new LitShader();
+            var material = Raylib.LoadMaterialDefault();
+            if (_shader.IsValid) material.Shader = _shader.Shader;
+            _material = material;
+            return material;
+        }
+    }
 
     public static Camera3D ViewOf(Camera camera)
     {
@@ -80,7 +93,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < meshes.Count; i++)
         {
             var renderer = meshes[i];
-            if (!renderer.IsActiveAndEnabled) continue;
+            if (!renderer.IsActiveAndEnabled || renderer.GameObject.Layer == LayerMask.UI) continue;
             DrawPrimitive(renderer.Mesh, renderer.Transform.LocalToWorldMatrix, renderer.Material, 0f);
             if (renderer.CastShadow && renderer.Mesh != PrimitiveMesh.Plane)
             {
@@ -94,13 +107,56 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < humanoids.Count; i++)
         {
             var humanoid = humanoids[i];
-            if (!humanoid.IsActiveAndEnabled) continue;
+            if (!humanoid.IsActiveAndEnabled || humanoid.GameObject.Layer == LayerMask.UI) continue;
             HumanoidDrawer.Draw(humanoid, this);
             Shadow(humanoid.Transform.Position, humanoid.Height * 0.3f * humanoid.Transform.LossyScale.X);
         }
         AddParticles(camera, runtime);
 
         Raylib.BeginMode3D(ViewOf(camera));
+        _draws.Draw(_shapes, _instanceShader, _textures);
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Draws a model shown in the interface into <paramref name="window"/> (pixels, y down): an orthographic
+    /// view with one unit to a pixel, the model turned to face the viewer, its feet near the rectangle's bottom.
+    /// Its depth lies well in front of anything the scene pass left in the depth buffer.
+    /// </summary>
+    public void DrawModel(UIModel model, Rectangle window)
+    {
+        var target = model.Target;
+        if (!target.Exists() || !target.ActiveInHierarchy || window.Width <= 0 || window.Height <= 0) return;
+        var figures = target.GetComponentsInChildren<HumanoidRenderer>();
+        float height = figures.Count > 0 ? figures[0].Height : 2f;
+        float pixelsPerUnit = window.Height * model.HeightShare / height;
+        int screenWidth = Raylib.GetScreenWidth(), screenHeight = Raylib.GetScreenHeight();
+        var feet = new Vector2(window.X + window.Width / 2f, screenHeight - (window.Y + window.Height) + window.Height * (1f - model.HeightShare) / 2f);
+        // Engine space, mirrored into the library's: the viewer stands at -Z looking +Z, so the model turns round to face it.
+        var place = Matrix4x4.CreateRotationY((180f + model.Yaw) * MathF.PI / 180f) * Matrix4x4.CreateScale(pixelsPerUnit)
+                    * Matrix4x4.CreateTranslation(feet.X, feet.Y, 0f);
+        Matrix4x4.Invert(target.Transform.LocalToWorldMatrix, out var toModel);
+        float rootScale = MathF.Max(1e-5f, target.Transform.LossyScale.X);
+
+        _draws.Clear();
+        foreach (var shape in target.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (shape.IsActiveAndEnabled) DrawPrimitive(shape.Mesh, shape.Transform.LocalToWorldMatrix * toModel * place, shape.Material, 0f);
+        }
+        foreach (var figure in figures)
+        {
+            if (!figure.IsActiveAndEnabled) continue;
+            HumanoidDrawer.Draw(figure, this, figure.Transform.LocalToWorldMatrix * toModel * place, figure.Transform.LossyScale.X / rootScale * pixelsPerUnit);
+        }
+        _instanceShader.SetLight(Vector3.Transform(RenderSettings.LightDirection, Mirror), ToVector(RenderSettings.LightColor), ToVector(RenderSettings.AmbientColor));
+        Raylib.BeginMode3D(new Camera3D
+        {
+            Position = new Vector3(screenWidth / 2f, screenHeight / 2f, 400f),
+            Target = new Vector3(screenWidth / 2f, screenHeight / 2f, 0f),
+            Up = Vector3.UnitY,
+            FovY = screenHeight,
+            Projection = CameraProjection.Orthographic,
+        });
         _draws.Draw(_shapes, _instanceShader, _textures);
         Raylib.EndMode3D();
     }
@@ -112,8 +168,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     internal void DrawPrimitive(PrimitiveMesh kind, int shape, Matrix4x4 world, EngineMaterial material, float flash)
     {
         var color = flash > 0f ? EngineColor.Lerp(material.Color, EngineColor.White, flash) : material.Color;
-        Recording?.Add(new RecordedPrimitive(kind, shape, world, color, material.Texture, material.Unlit));
         var pass = color.A < 1f ? DrawPass.Transparent : DrawPass.Opaque;
+        Recording?.Add(new RecordedPrimitive(kind, shape, world, color, material.Texture, material.Unlit, pass));
         var instance = ShapeInstance.Of(world * Mirror, ToVector4(color), material.Unlit);
         _draws.Add(shape, material.Texture ?? Sprite.White.Texture, pass, instance);
     }
@@ -122,8 +178,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         // The plane is ten units across.
         float s = radius * 2f / 10f;
-        var world = Matrix4x4.CreateScale(s, 1, s) * Matrix4x4.CreateTranslation(position.X, ShadowLift, position.Z) * Mirror;
-        _draws.Add((int)PrimitiveMesh.Plane, _blob, DrawPass.Shadow, ShapeInstance.Of(world, new Vector4(1, 1, 1, 140 / 255f), unlit: true));
+        var world = Matrix4x4.CreateScale(s, 1, s) * Matrix4x4.CreateTranslation(position.X, ShadowLift, position.Z);
+        Recording?.Add(new RecordedPrimitive(PrimitiveMesh.Plane, (int)PrimitiveMesh.Plane, world, s_shade, _blob, true, DrawPass.Shadow));
+        _draws.Add((int)PrimitiveMesh.Plane, _blob, DrawPass.Shadow, ShapeInstance.Of(world * Mirror, ToVector4(s_shade), unlit: true));
     }
 
     /// <summary>Every live particle as a soft disc facing the camera, drawn over the scene without writing depth.</summary>
@@ -136,13 +193,22 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < effects.Count; i++)
         {
             var effect = effects[i];
-            if (!effect.IsActiveAndEnabled || effect.ParticleCount == 0) continue;
+            if (!effect.IsActiveAndEnabled || effect.ParticleCount == 0 || effect.GameObject.Layer == LayerMask.UI) continue;
             // Particles are kept in world space, also those that follow their object.
             foreach (ref readonly var p in effect.Particles)
             {
                 float half = p.Size / 2f;
-                var quad = ShapeInstance.Quad(Vector3.Transform(p.Position, Mirror), right * half, up * half, ToVector4(p.Color));
+                var center = Vector3.Transform(p.Position, Mirror);
+                var quad = ShapeInstance.Quad(center, right * half, up * half, ToVector4(p.Color));
                 _draws.Add(Geometry.QuadShape, texture, DrawPass.Particle, quad);
+                if (Recording is not null)
+                {
+                    // The same quad as a world matrix of the runtime's space (the mirror is its own inverse).
+                    var r = right * half;
+                    var u = up * half;
+                    var inLibrary = new Matrix4x4(r.X, r.Y, r.Z, 0, u.X, u.Y, u.Z, 0, 0, 0, 0, 0, center.X, center.Y, center.Z, 1);
+                    Recording.Add(new RecordedPrimitive(PrimitiveMesh.Plane, Geometry.QuadShape, inLibrary * Mirror, p.Color, texture, true, DrawPass.Particle));
+                }
             }
         }
     }
@@ -169,6 +235,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         _draws.Dispose();
         _shapes.Dispose();
         _instanceShader.Dispose();
-        _shader.Dispose();
+        _shader?.Dispose();
     }
 }

@@ -22,7 +22,7 @@ public static class WindowHost
     /// </summary>
     public const ConfigFlags Flags = ConfigFlags.ResizableWindow;
 
-    public static int Run(HostOptions options, GameSettings settings)
+    public static int Run(HostOptions options, GameSettings settings, ContentPreload? content = null)
     {
         var clock = Stopwatch.StartNew();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -41,7 +41,7 @@ public static class WindowHost
         _ = Task.Run(() => { foreach (var clip in SoundLibrary.Sounds.All) clip.GetSamples(); });
         try
         {
-            return Loop(options, settings, clock);
+            return Loop(options, settings, clock, content);
         }
         finally
         {
@@ -50,9 +50,9 @@ public static class WindowHost
         }
     }
 
-    private static int Loop(HostOptions options, GameSettings settings, Stopwatch clock)
+    private static int Loop(HostOptions options, GameSettings settings, Stopwatch clock, ContentPreload? content)
     {
-        using var runtime = GameSession.Start(options, settings);
+        using var runtime = GameSession.Start(options, settings, content);
         using var view = new GameView();
         using var audio = new AudioOutput();
         var input = runtime.GetSystem<InputSystem>();
@@ -60,7 +60,8 @@ public static class WindowHost
         var snapshot = new InputSnapshot();
         var loop = new HostLoop(runtime, new HeadlessRunOptions { MaxFrames = options.Frames, MaxSeconds = options.Seconds });
         bool firstFrameReported = false;
-        var frameTimes = new List<double>();
+        var report = new FrameReport();
+        var feel = runtime.GetSystem<Brawler.Game.Match.Feel.FeelSystem>();
 
         while (!loop.Done)
         {
@@ -73,22 +74,30 @@ public static class WindowHost
             Screen.Width = Raylib.GetScreenWidth();
             Screen.Height = Raylib.GetScreenHeight();
             Screen.FullScreen = Raylib.IsWindowFullscreen();
-            RaylibInput.Fill(snapshot);
-            input.Submit(snapshot);
-
             long frameStart = Stopwatch.GetTimestamp();
-            // An automatic run keeps the virtual frame time, so that it takes the course a headless run takes.
-            float dt = loop.Frames == 0 || options.Autoplay ? options.FixedDt : Raylib.GetFrameTime();
-            loop.Step(dt);
+            // A hit-pause shows the same moment for a few frames: the runtime is not stepped, so the match's
+            // course is the one a headless run takes, only later on the wall clock.
+            if (!feel.TakeHeldFrame())
+            {
+                RaylibInput.Fill(snapshot);
+                input.Submit(snapshot);
+                // An automatic run keeps the virtual frame time, so that it takes the course a headless run takes.
+                float dt = loop.Frames == 0 || options.Autoplay ? options.FixedDt : Raylib.GetFrameTime();
+                loop.Step(dt);
+            }
             audio.Update(sound);
             bool last = loop.Done;
+            long drawStart = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
             view.Draw(runtime);
             if (last && options.Screenshot is { } path) WriteScreenshot(path);
+            Rlgl.DrawRenderBatchActive();
+            long swapStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             var work = Stopwatch.GetElapsedTime(frameStart);
-            frameTimes.Add(work.TotalMilliseconds);
+            report.Add(Stopwatch.GetElapsedTime(frameStart, drawStart).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(drawStart, swapStart).TotalMilliseconds, Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds);
 
             if (!firstFrameReported)
             {
@@ -98,7 +107,7 @@ public static class WindowHost
             if (!last && work.TotalSeconds < FrameSeconds) Raylib.WaitTime(FrameSeconds - work.TotalSeconds);
         }
         loop.Finish();
-        Console.WriteLine(FrameReport.Format(frameTimes, loop.Frames, clock.Elapsed.TotalSeconds));
+        Console.WriteLine(report.Format(loop.Frames, clock.Elapsed.TotalSeconds));
         return 0;
     }
 

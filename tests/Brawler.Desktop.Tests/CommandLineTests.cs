@@ -22,6 +22,7 @@ public class CommandLineTests
     [InlineData("--frames", "many")]
     [InlineData("--no-such-option")]
     [InlineData("--fixed-dt", "0")]
+    [InlineData("--headless", "--campaign")]
     public void Bad_arguments_print_the_usage_and_exit_with_two(params string[] args)
     {
         var result = ExecutableRunner.Run(args, withDisplay: false);

@@ -75,7 +75,19 @@ public sealed class SceneRegistry
         ActiveScene = scene;
         _builders[name](scene);
         _runtime.NotifySceneLoaded(scene);
-        SceneLoaded?.Invoke(scene);
+        if (SceneLoaded is not { } loaded) return;
+        // One failing handler is logged; the others still hear of the scene.
+        foreach (var handler in loaded.GetInvocationList().Cast<Action<Scene>>())
+        {
+            try
+            {
+                handler(scene);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "scene-loaded handler " + Log.Describe(handler));
+            }
+        }
     }
 
     internal void DisposeAll()

@@ -26,8 +26,9 @@ public static class GamePlayScene
         var level = MatchContext.CurrentLevel;
         var layout = level is null ? null : content.Maps.FirstOrDefault(m => m.mapID == level.mapID);
 
-        ArenaCamera.Create(layout);
+        var camera = ArenaCamera.Create(layout);
         MatchHud.Create();
+        Match.Feel.MatchFeel.Create(camera, layout, level);
         MatchDialogLayer.Create();
         // The victory dialog opens the daily gift after the first level and the wheel after some levels.
         Menu.RewardScreens.PlaceInMatch();

@@ -77,7 +77,8 @@ internal static class MapTemplates
             var torus = Child(go, "Torus", new Vector3(0, 7f, 4f));
             torus.Transform.LocalScale = new Vector3(4.2f, 2.2f, 4.2f);
             torus.Transform.LocalRotation = Mathx.Euler(-25, 0, 0);
-            Shape(torus, PrimitiveMesh.Torus, "#FFC93C", shadow: false);
+            // See-through, so a fighter behind it stays in view.
+            Shape(torus, PrimitiveMesh.Torus, Color.FromHex("#FFC93C").WithAlpha(0.38f), shadow: false);
             torus.SetActive(false);
             go.AddComponent<Map3Anim>().Torus = torus;
         }

@@ -70,6 +70,7 @@ internal static class PickupTemplates
         Box(weapon, new Vector3(0.9f, 1.4f, 0.9f), new Vector3(0, 0.3f, 0), trigger: true);
         weapon.AddComponent<WeaponCollect>();
         Effects.Glow(root, glow).playOnAwake = true;
+        root.AddComponent<Match.Feel.PickupBeacon>().Weapon = weapon.Transform;
         return root;
     }
 }

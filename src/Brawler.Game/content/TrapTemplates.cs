@@ -90,7 +90,9 @@ internal static class TrapTemplates
     {
         var go = Root("Trap_Rocket");
         // The target mark on the floor shows where the rocket will land.
-        Part(go, "Target", PrimitiveMesh.Torus, "#FF3B30", new Vector3(0, 0.03f, 0), new Vector3(4.6f, 0.3f, 4.6f), unlit: true, shadow: false);
+        var mark = Part(go, "Target", PrimitiveMesh.Torus, "#FF3B30", new Vector3(0, 0.03f, 0), new Vector3(4.6f, 0.3f, 4.6f), unlit: true, shadow: false);
+        var fill = Child(go, "Warning", new Vector3(0, 0.025f, 0));
+        Shape(fill, PrimitiveMesh.Cylinder, new Color(1f, 0.23f, 0.19f, 0.4f), unlit: true, shadow: false);
         Part(go, "Cross", PrimitiveMesh.Box, "#FF3B30", new Vector3(0, 0.03f, 0), new Vector3(1.2f, 0.02f, 0.15f), unlit: true, shadow: false);
         Part(go, "Cross2", PrimitiveMesh.Box, "#FF3B30", new Vector3(0, 0.03f, 0), new Vector3(0.15f, 0.02f, 1.2f), unlit: true, shadow: false);
         var rocket = Child(go, "Rocket", new Vector3(0, 14f, 0));
@@ -107,6 +109,9 @@ internal static class TrapTemplates
         trap.explosionPosY = 0f;
         trap.timeActive = 6f;
         trap.timeDrop = 1f;
+        var warning = go.AddComponent<Match.Feel.RocketWarning>();
+        warning.Mark = mark.Transform;
+        warning.Fill = fill.Transform;
         return go;
     }
 
@@ -123,6 +128,7 @@ internal static class TrapTemplates
         trap.SkullBall = ball;
         trap.moveSpeed = 2.5f;
         trap.rotSpeed = 240f;
+        go.AddComponent<Match.Feel.SkullBallTrack>();
         return go;
     }
 }

@@ -29,6 +29,9 @@ public static class LevelManager
 
     public static CreateLevelData? GetLevelData(int levelID) => m_Levels.GetValueOrDefault(levelID);
 
+    /// <summary>Every registered level record, in no particular order.</summary>
+    public static IEnumerable<CreateLevelData> All => m_Levels.Values;
+
     /// <summary>
     /// The record of the save record's current level. The shipped records are registered first if none are.
     /// A level number past the last record (every level won) plays the last level again; one below 1 plays the first.

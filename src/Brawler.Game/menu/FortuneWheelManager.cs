@@ -67,7 +67,7 @@ public sealed class FortuneWheelManager : Behaviour
         if (Coins >= TurnCost)
         {
             TurnButton?.GameObject.SetActive(true);
-            SetTurnInteractable(true);
+            SetInteractable(TurnButton, true);
             AdsButton?.GameObject.SetActive(false);
         }
         else if (RewardAds.VideoAvailable)
@@ -78,7 +78,7 @@ public sealed class FortuneWheelManager : Behaviour
         else
         {
             TurnButton?.GameObject.SetActive(true);
-            SetTurnInteractable(false);
+            SetInteractable(TurnButton, false);
             AdsButton?.GameObject.SetActive(false);
         }
     }
@@ -92,7 +92,9 @@ public sealed class FortuneWheelManager : Behaviour
             return;
         }
 
-        SetTurnInteractable(!_isStarted && Coins >= TurnCost);
+        SetInteractable(TurnButton, !_isStarted && Coins >= TurnCost);
+        // A video bought mid-spin would start the next turn over the prize of this one.
+        SetInteractable(AdsButton, !_isStarted);
         if (_isStarted)
         {
             _currentLerpRotationTime += Time.DeltaTime;
@@ -138,6 +140,7 @@ public sealed class FortuneWheelManager : Behaviour
     /// <summary>The watch-video button: a watched video pays for one turn.</summary>
     public void AdsButton_Onclick()
     {
+        if (_isStarted) return;
         if (RewardAds.VideoAvailableOnline)
         {
             RewardAds.ShowVideo(() =>
@@ -252,13 +255,13 @@ public sealed class FortuneWheelManager : Behaviour
         if (Circle is not null) Circle.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
     }
 
-    private void SetTurnInteractable(bool interactable)
+    private static void SetInteractable(UIButtonSimple? button, bool interactable)
     {
-        if (TurnButton is null) return;
-        var group = TurnButton.GetComponent<CanvasGroup>() ?? TurnButton.GameObject.AddComponent<CanvasGroup>();
-        // A greyed-out button lets presses through, so it neither animates nor turns.
+        if (button is null) return;
+        var group = button.GetComponent<CanvasGroup>() ?? button.GameObject.AddComponent<CanvasGroup>();
+        // A greyed-out button lets presses through, so it neither animates nor acts.
         group.BlocksRaycasts = interactable;
-        if (TurnButton.avatar is { } face) face.Color = face.Color.WithAlpha(interactable ? 1f : 0.5f);
+        if (button.avatar is { } face) face.Color = face.Color.WithAlpha(interactable ? 1f : 0.5f);
     }
 
     private void ShowCoins(double coins)

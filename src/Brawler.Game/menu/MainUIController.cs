@@ -46,6 +46,7 @@ public sealed class MainUIController : Behaviour
     private static DataController Data => DataController.Instance!;
 
     private bool _focusShown;
+    private long _shownSecond = long.MinValue;
     private Func<bool>? _ownsKeys;
 
     protected override void Start()
@@ -75,13 +76,23 @@ public sealed class MainUIController : Behaviour
 
     protected override void Update()
     {
-        if (txtTime.Exists()) txtTime.Value = ClockBonus.Text(Data.playerData.timeCountDown);
+        ShowClock();
         if (!OwnsKeys()) return;
         var input = Runtime.Current.GetSystem<InputSystem>();
         if (input.GetKeyDown(KeyCode.LeftArrow) || input.GetGamepadButtonDown(GamepadButton.DpadLeft)) OnButtonPre();
         else if (input.GetKeyDown(KeyCode.RightArrow) || input.GetGamepadButtonDown(GamepadButton.DpadRight)) OnButtonNext();
         // Enter is play until the player shows the focus ring (up, down or Tab); then it presses the focused button.
         else if (input.GetKeyDown(KeyCode.Return) && !_focusShown) OnButtonPlay();
+    }
+
+    /// <summary>The clock text changes once a second; it is rebuilt only then.</summary>
+    private void ShowClock()
+    {
+        var left = Data.playerData.timeCountDown;
+        var second = left <= 0 ? -1 : (long)Math.Truncate(left);
+        if (second == _shownSecond || !txtTime.Exists()) return;
+        _shownSecond = second;
+        txtTime.Value = ClockBonus.Text(left);
     }
 
     protected override void LateUpdate() => _focusShown = Navigation.Visible && Navigation.Focused is not null;
@@ -175,7 +186,7 @@ public sealed class MainUIController : Behaviour
     public void OnButtonClock()
     {
         if (!Data.playerData.isRewardGiftOnClock) return;
-        if (!RewardedAds.IsAvailable)
+        if (!RewardAds.VideoAvailableOnline)
         {
             MenuMessage.Show(UpgradeController.AdsNotReady);
             return;

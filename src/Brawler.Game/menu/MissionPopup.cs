@@ -53,7 +53,9 @@ public sealed class MissionPopup : SimplePopup
         var record = Data.playerData;
         var mission = lsMissionData[index];
         var tier = record.lsMissionLevel![index];
-        if (mission.isComplete || tier >= mission.lsTarget.Length)
+        // Complete is read from the tier, not the record's flag: the records are shared content, and their flag
+        // outlives the save that set it.
+        if (tier >= mission.lsTarget.Length)
         {
             row.GameObject.SetActive(false);
             return;

@@ -158,7 +158,7 @@ public sealed class UpgradeController : Behaviour
     public void OnButtonTry(int index)
     {
         PlayClick();
-        if (!RewardedAds.IsAvailable)
+        if (!RewardAds.VideoAvailableOnline)
         {
             MenuMessage.Show(AdsNotReady);
             return;

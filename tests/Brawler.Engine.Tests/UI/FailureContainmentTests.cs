@@ -105,4 +105,62 @@ public sealed class FailureContainmentTests : UITestBase
         Assert.Equal(new HashSet<string> { "PollInput", "FixedStep", "Simulate", "EndOfFrame", "SceneLoaded" }, later.calls);
         Assert.Equal((updates + 1, lateUpdates + 1), (_frames.updates, _frames.lateUpdates));
     }
+
+    [Fact]
+    public void A_failing_scene_loaded_handler_is_logged_and_the_other_handlers_and_the_frame_go_on()
+    {
+        EngineObject.DontDestroyOnLoad(_frames.GameObject);
+        SceneManager.Register("Next", _ => { });
+        var heard = new List<string>();
+        SceneManager.SceneLoaded += FailOnLoad;
+        SceneManager.SceneLoaded += scene => heard.Add(scene.Name);
+        SceneManager.LoadScene("Next");
+        using var log = Log.Capture();
+        int lateUpdates = _frames.lateUpdates;
+
+        Rt.Step();
+
+        Assert.Equal(["Next"], heard);
+        Assert.Equal(lateUpdates + 1, _frames.lateUpdates);
+        Assert.Contains(log.Texts, t => t.StartsWith(
+            "scene-loaded handler Brawler.Engine.Tests.UI.FailureContainmentTests.FailOnLoad failed: InvalidOperationException: load boom",
+            StringComparison.Ordinal));
+    }
+
+    private static void FailOnLoad(Scene scene) => throw new InvalidOperationException("load boom");
+
+    private sealed class FailingOnDispose : RuntimeSystem
+    {
+        public override int Order => -1000;
+
+        protected internal override void OnDispose()
+        {
+            // Reaching for a system not made yet while the runtime closes.
+            Runtime.GetSystem<HookSystem>();
+            throw new InvalidOperationException("dispose boom");
+        }
+    }
+
+    private sealed class ClosedLast : RuntimeSystem
+    {
+        public bool closed;
+
+        public override int Order => 1000;
+
+        protected internal override void OnDispose() => closed = true;
+    }
+
+    [Fact]
+    public void A_system_failing_as_the_runtime_closes_stops_no_other_from_closing()
+    {
+        Rt.GetSystem<FailingOnDispose>();
+        var last = Rt.GetSystem<ClosedLast>();
+        using var log = Log.Capture();
+
+        Rt.Dispose();
+
+        Assert.True(last.closed);
+        Assert.False(Runtime.HasCurrent);
+        Assert.Contains(log.Texts, t => t.StartsWith("FailingOnDispose.Dispose failed: InvalidOperationException: dispose boom", StringComparison.Ordinal));
+    }
 }

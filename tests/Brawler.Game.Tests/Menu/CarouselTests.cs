@@ -116,10 +116,15 @@ public class CarouselTests : MenuTest
         SettleSlide();
         Assert.Equal(2, Menu.charIndex);
 
-        // A drag to the right brings the previous character back; a short one does nothing.
+        // A drag to the right brings the previous character back; a short one only turns the character in view,
+        // which faces the viewer again a little after.
+        var shown = Menu.lsCharacter[2].Transform;
         Drag(centre, 40);
         SettleSlide();
         Assert.Equal(2, Menu.charIndex);
+        Assert.True(Mathx.Angle(shown.Rotation, Mathx.Euler(0, 180, 0)) > 5f);
+        Rt.RunSeconds(3.5f);
+        Assert.True(Mathx.Angle(shown.Rotation, Mathx.Euler(0, 180, 0)) < 0.5f);
         Drag(centre, 160);
         SettleSlide();
         Assert.Equal(1, Menu.charIndex);

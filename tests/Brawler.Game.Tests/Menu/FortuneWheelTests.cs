@@ -100,6 +100,34 @@ public class FortuneWheelTests : RewardScreenTest
     }
 
     [Fact]
+    public void A_coin_prize_counts_the_balance_up_and_flies_ten_coins_from_the_wheel_to_it()
+    {
+        ShowWheel();
+        Wheel._finalAngle = -(90f + 1800f);
+        Wheel.GiveAwardByAngle();
+        Press(Message, Message.btnOK);
+
+        var pool = Brawler.Game.Frame.GamePool.Instance!;
+        var coins = pool.CopiesOf(pool.itemGold!).Where(c => c.ActiveSelf).ToList();
+        Assert.Equal(10, coins.Count);
+        Rt.Step();
+        var counted = int.Parse(Wheel.CurrentCoinsText!.Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(counted, 301, 799);
+        var label = Wheel.CurrentCoinsText.RectTransform.CanvasRect.Center;
+        var wheel = Wheel.Circle!.GetComponent<RectTransform>()!.CanvasRect.Center;
+        Assert.All(coins, c => Assert.InRange(Vector2.Distance(c.GetComponent<RectTransform>()!.CanvasRect.Center, wheel), 0f, 142f));
+
+        Screen.Seconds(1.7f);
+
+        Assert.Equal("800", Wheel.CurrentCoinsText.Value);
+        Assert.All(coins, c =>
+        {
+            Assert.False(c.ActiveSelf);
+            Assert.InRange(Vector2.Distance(c.GetComponent<RectTransform>()!.CanvasRect.Center, label), 0f, 1f);
+        });
+    }
+
+    [Fact]
     public void A_second_turn_starts_from_where_the_first_came_to_rest()
     {
         Record.Gold = 600;
@@ -188,6 +216,27 @@ public class FortuneWheelVideoTests() : RewardScreenTest(AdNetworkMode.Ready)
         Assert.True(Wheel._isStarted);
         Assert.Equal(299, Record.Gold);
         Assert.False(Wheel.isAdsTurn);
+    }
+
+    [Fact]
+    public void The_video_button_that_shows_after_paying_the_last_coins_waits_for_the_wheel_to_stop()
+    {
+        Data.luckyWheel!.SetActive(true);
+        Rt.Step();
+        Screen.Click(Wheel.TurnButton!);
+        Assert.Equal(0, Record.Gold);
+        Assert.True(Wheel.AdsButton!.GameObject.ActiveInHierarchy);
+        Rt.Step();
+
+        Assert.False(Screen.IsReachable(Wheel.AdsButton.GameObject));
+        Screen.ClickAt(Screen.CentreOf(Wheel.AdsButton.GameObject));
+        Screen.Seconds(1f);
+        Assert.Null(Network.Current);
+
+        Screen.Until(() => !Wheel._isStarted, 4f, "the wheel to stop");
+        Rt.Step();
+        // Pressable again once the wheel rests (the prize offer lies over it for now).
+        Assert.True(Wheel.AdsButton.GetComponent<CanvasGroup>()!.BlocksRaycasts);
     }
 
     [Theory]

@@ -42,7 +42,9 @@ public class RewardedMenuTests : MenuTest
         Assert.Equal(300, Data.GetGold());
         Assert.True(Save.isRewardGiftOnClock);
 
+        // A double click: the second press lands while the message is leaving.
         Screen.Click(Message.btnOK!);
+        Screen.ClickAt(Screen.CentreOf(Message.btnOK!.GameObject));
         Assert.Equal(400, Data.GetGold());
         Assert.False(Save.isRewardGiftOnClock);
         Assert.InRange(Save.timeCountDown, 179f, 180f);
@@ -61,6 +63,7 @@ public class RewardedMenuTests : MenuTest
     {
         CreateSave();
         OpenWithAds();
+        SceneManager.Register(SceneNames.TestSkinScene, Content.TestSkinSceneBuilder.Build);
         Click("Next Button");
         SettleSlide();
         Click("Next Button");
@@ -72,6 +75,9 @@ public class RewardedMenuTests : MenuTest
         Assert.Equal([SceneNames.TestSkinScene], Loads);
         Assert.Equal(2, Data.testSkinID);
         Assert.Equal(0, Save.playerCurrentIndex);
+        Rt.Step();
+        var player = EngineObject.FindObjectOfType<Brawler.Game.Characters.PlayerControl>()!;
+        Assert.Equal(Content.GameContent.Shared.PlayerLooks.PlayerSkins[2], player.currentImg);
     }
 
     [Theory]

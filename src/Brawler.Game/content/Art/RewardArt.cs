@@ -44,20 +44,31 @@ public static class RewardArt
         return new Sprite("wheelFace", texture);
     });
 
-    /// <summary>The gold rim round the face, studded with lights.</summary>
+    /// <summary>The gold rim round the face, studded with sixteen lights; painted in one pass, being large.</summary>
     public static Sprite WheelRim => Cached("wheelRim", () =>
     {
-        const float c = WheelSize / 2f;
+        const float c = WheelSize / 2f, band = c - 14f, half = 11f, inner = 7f, stud = 7f;
+        const float step = MathF.PI / 8f;
         var (texture, painter) = New("wheelRim", WheelSize, WheelSize);
-        painter.Fill(Shapes.Ring(c, c, c - 14f, 22f), Palette.GoldDark);
-        painter.Fill(Shapes.Ring(c, c, c - 14f, 14f), Palette.Gold);
-        for (var i = 0; i < 16; i++)
+        float StudDistance(float x, float y, out int index)
         {
-            var a = i * MathF.PI / 8f;
-            var at = new Vector2(c + MathF.Sin(a) * (c - 14f), c - MathF.Cos(a) * (c - 14f));
-            painter.FillCircle(at.X, at.Y, 7f, i % 2 == 0 ? Color.White : Color.FromHex("#FFF3B0"));
+            var a = MathF.Atan2(x - c, c - y);
+            index = (int)MathF.Round(a / step);
+            var at = index * step;
+            return Vector2.Distance(new Vector2(x, y), new Vector2(c + MathF.Sin(at) * band, c - MathF.Cos(at) * band));
         }
 
+        painter.Shade((x, y) =>
+        {
+            var off = MathF.Abs(Vector2.Distance(new Vector2(x, y), new Vector2(c, c)) - band);
+            if (off > half + 1f) return 0f;
+            return MathF.Max(Math.Clamp(half - off + 0.5f, 0f, 1f), Math.Clamp(stud - StudDistance(x, y, out _) + 0.5f, 0f, 1f));
+        }, (x, y) =>
+        {
+            if (StudDistance(x, y, out var index) < stud + 0.5f) return index % 2 == 0 ? Color.White : Color.FromHex("#FFF3B0");
+            var off = MathF.Abs(Vector2.Distance(new Vector2(x, y), new Vector2(c, c)) - band);
+            return off < inner ? Palette.Gold : Palette.GoldDark;
+        });
         return new Sprite("wheelRim", texture);
     });
 

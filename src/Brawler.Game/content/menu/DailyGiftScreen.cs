@@ -68,7 +68,7 @@ public static class DailyGiftScreen
             cell.coinRecvTxt.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(220, 110), new Vector2(110, -16));
             cell.coinRecvTxt.FontSize = KitType.Display;
             var times = UIFactory.CreateText(card.Transform, "Times", "x", KitType.Heading, Palette.Gold);
-            times.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(60, 80), new Vector2(-20, -22));
+            times.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(60, 80), new Vector2(30, -22));
             times.OutlineColor = Palette.Ink;
         }
 

@@ -64,7 +64,7 @@ public sealed class ShopAutoPilot
         if (message is not null && (message.IsActive || message.content is { } panel && panel.GameObject.ActiveSelf))
             return message.IsActive && message.btnOK is { } ok && ok.GameObject.ActiveSelf ? MessageOk : Wait;
         if (menu.isSlide) return Wait;
-        if (save.isRewardGiftOnClock && RewardedAds.IsAvailable) return ClockButton;
+        if (save.isRewardGiftOnClock && RewardAds.VideoAvailableOnline) return ClockButton;
 
         var catalogue = menu.upgrade?.playerData?.datas;
         if (catalogue is null || save.lsUnlock is null) return null;

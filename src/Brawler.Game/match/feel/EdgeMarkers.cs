@@ -1,0 +1,93 @@
+using System.Numerics;
+using Brawler.Engine;
+using Brawler.Engine.Rendering;
+using Brawler.Engine.UI;
+using Brawler.Game.Characters;
+
+namespace Brawler.Game.Match.Feel;
+
+/// <summary>An arrow on the edge of the view for every living bot the camera does not show, pointing at it.</summary>
+public sealed class EdgeMarkers
+{
+    /// <summary>Share of the screen kept clear at each side, so arrows sit inside the HUD's bands, not under them.</summary>
+    public const float SideInset = 0.07f;
+    public const float TopInset = 0.21f;
+    public const float BottomInset = 0.24f;
+
+    public sealed class Marker
+    {
+        public required Image Arrow;
+        public BotParams? Bot;
+
+        public bool Shown => Arrow.GameObject.ActiveSelf;
+
+        /// <summary>Where the arrow sits, in screen pixels (y up).</summary>
+        public Vector2 Position;
+
+        /// <summary>The way the arrow points, a unit vector on the screen (y up).</summary>
+        public Vector2 Direction;
+    }
+
+    private readonly List<Marker> _markers = [];
+    private readonly Transform _parent;
+
+    public EdgeMarkers(Transform parent) => _parent = parent;
+
+    public IReadOnlyList<Marker> Markers => _markers;
+
+    public void Update(Camera camera, IEnumerable<BotParams> bots)
+    {
+        int used = 0;
+        float w = Math.Max(1, Screen.Width), h = Math.Max(1, Screen.Height);
+        var centre = new Vector2(w / 2, h * (BottomInset + (1 - TopInset - BottomInset) / 2));
+        var min = new Vector2(w * SideInset, h * BottomInset);
+        var max = new Vector2(w * (1 - SideInset), h * (1 - TopInset));
+        foreach (var bot in bots)
+        {
+            if (!bot.Exists() || !bot.GameObject.ActiveInHierarchy || bot.hp <= 0) continue;
+            var world = bot.Transform.Position + new Vector3(0, Content.CharacterTemplates.Height * 0.5f, 0);
+            var projected = camera.WorldToScreenPoint(world);
+            Vector2 toward;
+            if (projected is { } p)
+            {
+                var point = new Vector2(p.X, p.Y);
+                if (point.X >= min.X && point.X <= max.X && point.Y >= min.Y && point.Y <= max.Y) continue;
+                toward = point - centre;
+            }
+            else
+            {
+                // Behind the camera: the bot's way along the floor, as seen from above.
+                var flat = bot.Transform.Position - camera.Transform.Position;
+                toward = new Vector2(flat.X, -1f);
+            }
+            if (toward.LengthSquared() < 1e-6f) continue;
+            var dir = Vector2.Normalize(toward);
+            var reach = MathF.Min(dir.X != 0 ? ((dir.X > 0 ? max.X : min.X) - centre.X) / dir.X : float.MaxValue,
+                dir.Y != 0 ? ((dir.Y > 0 ? max.Y : min.Y) - centre.Y) / dir.Y : float.MaxValue);
+            var marker = Take(used++);
+            marker.Bot = bot;
+            marker.Position = centre + dir * reach;
+            marker.Direction = dir;
+            var rect = marker.Arrow.RectTransform;
+            rect.AnchorMin = rect.AnchorMax = new Vector2(marker.Position.X / w, marker.Position.Y / h);
+            rect.Transform.LocalRotation = Mathx.Euler(0, 0, MathF.Atan2(dir.Y, dir.X) * Mathx.Rad2Deg);
+            marker.Arrow.GameObject.SetActive(true);
+        }
+        for (int i = used; i < _markers.Count; i++)
+        {
+            _markers[i].Bot = null;
+            _markers[i].Arrow.GameObject.SetActive(false);
+        }
+    }
+
+    private Marker Take(int index)
+    {
+        if (index < _markers.Count) return _markers[index];
+        var arrow = UIFactory.CreateImage(_parent, "Bot Marker", FeelArt.Arrow, Color.White);
+        arrow.RaycastTarget = false;
+        arrow.RectTransform.SizeDelta = new Vector2(96, 96);
+        var marker = new Marker { Arrow = arrow };
+        _markers.Add(marker);
+        return marker;
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Brawler.Engine;
+using Brawler.Engine.Rendering;
+using Brawler.Game.Content;
+using Brawler.Game.Data;
+using Brawler.Game.Match.Feel;
+
+namespace Brawler.Game.Tests.Match;
+
+/// <summary>The match's presentation: fighters big enough to read, markers for bots out of view, trap tips.</summary>
+public sealed class FeelTests : MatchSceneTest
+{
+    private static MatchFeel Feel => EngineObject.FindObjectOfType<MatchFeel>()!;
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(960, 540)]
+    [InlineData(1080, 2400)]
+    public void A_fighter_in_the_middle_of_the_view_is_at_least_seven_percent_of_the_window_tall(int width, int height)
+    {
+        Screen.Width = width;
+        Screen.Height = height;
+        try
+        {
+            PlayStarted(10);
+            Rt.RunSeconds(FollowCamera.GlideSeconds + 1f);
+            var camera = Camera.Main!;
+            Assert.True(Feel.Camera!.Following);
+            // The fighter's body as drawn: its collider's box, seen from the camera.
+            var r = CharacterTemplates.Radius;
+            var corners = new List<Vector3>();
+            foreach (var x in new[] { -r, r })
+            foreach (var y in new[] { 0f, CharacterTemplates.Height })
+            foreach (var z in new[] { -r, r })
+                corners.Add(camera.WorldToScreenPoint(Player.Transform.Position + new Vector3(x, y, z))!.Value);
+            var tall = corners.Max(c => c.Y) - corners.Min(c => c.Y);
+            Assert.InRange(tall / height, 0.07f, 0.14f);
+            var feet = camera.WorldToScreenPoint(Player.Transform.Position)!.Value;
+            // The player is well inside the view, not at its edge.
+            Assert.InRange(feet.X / width, 0.2f, 0.8f);
+            Assert.InRange(feet.Y / height, 0.2f, 0.8f);
+        }
+        finally
+        {
+            Screen.Reset();
+        }
+    }
+
+    [Fact]
+    public void An_arrow_on_the_edge_points_at_a_bot_out_of_view_and_none_shows_for_one_in_view()
+    {
+        PlayStarted(10);
+        Rt.RunSeconds(FollowCamera.GlideSeconds + 0.5f);
+        var far = Bots[0];
+        var near = Bots[1];
+        Put(Player, new Vector3(-6, 0, -12));
+        Put(far, new Vector3(7, 0, 13));
+        Rt.RunSeconds(0.6f);
+        Put(near, Player.Transform.Position + new Vector3(2.5f, 0, 1.5f));
+        Rt.Step();
+
+        var markers = Feel.Markers!.Markers.Where(m => m.Shown).ToList();
+        Assert.DoesNotContain(markers, m => m.Bot!.GameObject == near);
+        var marker = Assert.Single(markers, m => m.Bot!.GameObject == far);
+        var camera = Camera.Main!;
+        var bot = camera.WorldToScreenPoint(far.Transform.Position + new Vector3(0, CharacterTemplates.Height / 2, 0))!.Value;
+        var toBot = Vector2.Normalize(new Vector2(bot.X, bot.Y) - marker.Position);
+        Assert.True(Vector2.Dot(toBot, marker.Direction) > 0.98f, $"the arrow points {marker.Direction}, the bot lies {toBot}");
+        // On the edge of the clear part of the screen, up and to the right here.
+        Assert.True(marker.Direction.Y > 0);
+        var top = Screen.Height * (1 - EdgeMarkers.TopInset);
+        var right = Screen.Width * (1 - EdgeMarkers.SideInset);
+        Assert.True(MathF.Abs(marker.Position.Y - top) < 1f || MathF.Abs(marker.Position.X - right) < 1f, $"marker at {marker.Position}");
+    }
+
+    [Fact]
+    public void Gold_rises_as_plus_ten_and_a_hit_as_its_damage_over_the_fighter()
+    {
+        PlayStarted(1);
+        Of<Brawler.Game.Characters.PlayerControl>(Player).CollectGold();
+        Of<Brawler.Game.Characters.BotParams>(Bots[0]).hp -= 12.4f;
+        Rt.Step();
+        Assert.Contains("+10", Feel.Texts!.Showing);
+        Assert.Contains("12", Feel.Texts.Showing);
+        Rt.RunSeconds(FloatingTexts.Seconds + 0.1f);
+        Assert.Empty(Feel.Texts.Showing);
+    }
+
+    public static TheoryData<TrapKind> Kinds() => new(Enum.GetValues<TrapKind>().Where(k => k != TrapKind.None));
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_trap_kind_gets_its_tip_on_the_level_that_brings_it_in_and_not_after(TrapKind kind)
+    {
+        var levels = Content.Levels.Where(l => l.TrapDatas.Any(t => t.trapKind == kind)).OrderBy(l => l.levelID).ToList();
+        Assert.True(levels.Count >= 2, $"{kind} is on fewer than two levels");
+        var tip = TrapTips.Tip(kind);
+
+        PlayStarted(levels[0].levelID);
+        Assert.Contains(tip, Feel.Tips!.Lines);
+        Assert.True(Feel.Tips.Shown);
+        Rt.RunSeconds(TrapTips.SecondsAfterStart + 0.2f);
+        Assert.False(Feel.Tips.Shown);
+
+        PlayStarted(levels[1].levelID);
+        Assert.DoesNotContain(tip, Feel.Tips!.Lines);
+    }
+
+    [Fact]
+    public void A_level_that_brings_in_nothing_new_shows_no_tip()
+    {
+        PlayStarted(2);
+        Assert.Empty(Feel.Tips!.Lines);
+        Assert.Null(GameObject.Find("Trap Tip"));
+    }
+}
