@@ -74,6 +74,19 @@ public sealed class FeelTests : MatchSceneTest
         Assert.True(MathF.Abs(marker.Position.Y - top) < 1f || MathF.Abs(marker.Position.X - right) < 1f, $"marker at {marker.Position}");
     }
 
+    [Fact]
+    public void Gold_rises_as_plus_ten_and_a_hit_as_its_damage_over_the_fighter()
+    {
+        PlayStarted(1);
+        Of<Brawler.Game.Characters.PlayerControl>(Player).CollectGold();
+        Of<Brawler.Game.Characters.BotParams>(Bots[0]).hp -= 12.4f;
+        Rt.Step();
+        Assert.Contains("+10", Feel.Texts!.Showing);
+        Assert.Contains("12", Feel.Texts.Showing);
+        Rt.RunSeconds(FloatingTexts.Seconds + 0.1f);
+        Assert.Empty(Feel.Texts.Showing);
+    }
+
     public static TheoryData<TrapKind> Kinds() => new(Enum.GetValues<TrapKind>().Where(k => k != TrapKind.None));
 
     [Theory]

@@ -99,11 +99,12 @@ public sealed class FollowCamera
         var viewHalfWidth = Distance * tanV * aspect;
         var viewHalfDepth = Distance * tanV;
         var limitX = MathF.Max(0, _halfWidth - viewHalfWidth * 0.6f);
-        var limitZ = MathF.Max(0, _halfDepth - viewHalfDepth * 0.7f);
+        var limitZ = MathF.Max(0, _halfDepth - viewHalfDepth * 0.5f);
         var x = Math.Clamp(look.X, -limitX, limitX);
         var z = Math.Clamp(look.Z, -limitZ - 2f, limitZ);
+        // The view sees farther ahead than behind: the player may sit low, but not high under the HUD's top band.
         x = Math.Clamp(x, player.X - viewHalfWidth * 0.5f, player.X + viewHalfWidth * 0.5f);
-        z = Math.Clamp(z, player.Z - viewHalfDepth * 0.4f, player.Z + viewHalfDepth * 0.4f);
+        z = Math.Clamp(z, player.Z - viewHalfDepth * 0.3f, player.Z + viewHalfDepth * 0.4f);
         return new Vector3(x, 0, z);
     }
 
