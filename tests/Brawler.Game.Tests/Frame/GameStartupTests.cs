@@ -69,10 +69,10 @@ public sealed class GameStartupTests : GameTest
         Assert.Equal(1 + taps.GetValueOrDefault(Brawler.Game.MatchUI.MatchButtons.Menu) + taps.GetValueOrDefault(Brawler.Game.MatchUI.MatchButtons.DefeatClaim),
             taps[Brawler.Game.Match.AutoPlay.MatchPilot.MenuPlay]);
         Assert.True(taps.GetValueOrDefault(Brawler.Game.MatchUI.MatchButtons.VictoryClaim) + taps.GetValueOrDefault(Brawler.Game.MatchUI.MatchButtons.Retry) >= 2);
-        // Before the first match it took the day's gift and a turn of the wheel.
+        // Before the first match it took the day's gift and a turn of the wheel; a later visit may turn it again.
         var rewards = Rt.GetSystem<AutoPlayer>().Pilot.Rewards.Taps;
         Assert.Equal(1, rewards["Daily Claim"]);
-        Assert.Equal(1, rewards["Wheel Turn"]);
+        Assert.InRange(rewards["Wheel Turn"], 1, taps[Brawler.Game.Match.AutoPlay.MatchPilot.MenuPlay]);
         Assert.True(save.playerData.isDailyReward);
     }
 }
