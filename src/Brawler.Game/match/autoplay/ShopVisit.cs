@@ -1,33 +1,24 @@
 using Brawler.Engine;
 using Brawler.Game.Content;
 using Brawler.Game.Data;
-using Brawler.Game.Menu;
 using Brawler.Game.MatchUI;
 
 namespace Brawler.Game.Match.AutoPlay;
 
 /// <summary>
-/// When the automatic player leaves a match for the shop, as a person with coins to spend would: once per level,
-/// when its coins cover the selected character's next upgrade or the next character's price. After a defeat it
-/// takes the claim (which goes home); at the start of a fresh level it pauses and goes to the menu.
+/// How the automatic player gets to the shop after a win, as a person with coins to spend would: a won match goes
+/// straight on to the next level, so in the first seconds of that level, before the fight has cost anything, it
+/// pauses and takes the menu button. Once a level, and only when the shop has something the coins pay for.
+/// (After a defeat the pilot goes home by the defeat's claim instead.)
 /// </summary>
 public sealed class ShopVisit
 {
+    /// <summary>Match seconds after the countdown within which leaving loses nothing worth having.</summary>
+    public const float LeaveWithin = 3f;
+
     private int _visitedLevel = -1;
     private InitScenePlay? _match;
-    private string? _leavingBy;
-
-    /// <summary>Whether the coins buy something in the shop now.</summary>
-    public static bool Affordable(PlayerData save, IReadOnlyList<DataPlayerModle> catalogue)
-    {
-        if (save.LsPlayerDame is null || save.LsPlayerEXP is null || save.lsUnlock is null) return false;
-        var index = save.playerCurrentIndex;
-        var damage = save.LsPlayerDame[index];
-        var health = save.LsPlayerEXP[index];
-        if (!ShopRules.IsMaxed(damage, health) && save.Gold >= ShopRules.UpgradeCost(damage, health)) return true;
-        var next = Array.FindIndex(save.lsUnlock, owned => owned == 0);
-        return next >= 0 && next < catalogue.Count && save.Gold >= catalogue[next].Price;
-    }
+    private bool _leaving;
 
     /// <summary>The button that takes the player towards the shop now, or none.</summary>
     public string? Button(InitScenePlay? match)
@@ -35,26 +26,20 @@ public sealed class ShopVisit
         if (!ReferenceEquals(match, _match))
         {
             _match = match;
-            _leavingBy = null;
+            _leaving = false;
         }
         if (match is null || !DataController.Instance.Exists()) return null;
-        // Once decided, the same way out until the menu loads (the pause dialog's menu button after a pause).
-        if (_leavingBy is { } way)
-            return ScreenButtons.IsShown(MatchButtons.Menu) ? MatchButtons.Menu : ScreenButtons.IsShown(way) ? way : null;
+        // Once decided, on to the pause dialog's menu button.
+        if (_leaving)
+            return ScreenButtons.IsShown(MatchButtons.Menu) ? MatchButtons.Menu
+                : ScreenButtons.IsShown(MatchButtons.Pause) ? MatchButtons.Pause : null;
         var save = DataController.Instance!.playerData;
-        if (_visitedLevel == save.levelCurrent || !Affordable(save, GameContent.Shared.Catalogue.datas)) return null;
-        if (ScreenButtons.IsShown(MatchButtons.DefeatClaim)) return Leave(save, MatchButtons.DefeatClaim);
-        // Only before the fight has cost anything: the first seconds of a level's first match.
-        if (InitScenePlay.IsRunning(match) && !MatchContext.IsFinish && MatchRecord.MatchSeconds < 3f
-            && ScreenButtons.IsShown(MatchButtons.Pause))
-            return Leave(save, MatchButtons.Pause);
-        return null;
-    }
-
-    private string Leave(PlayerData save, string button)
-    {
+        if (_visitedLevel == save.levelCurrent || !InitScenePlay.IsRunning(match) || MatchContext.IsFinish
+            || MatchRecord.MatchSeconds >= LeaveWithin || !ScreenButtons.IsShown(MatchButtons.Pause)
+            || !ShopAutoPilot.HasPurchaseInReach(save, GameContent.Shared.Catalogue.datas))
+            return null;
         _visitedLevel = save.levelCurrent;
-        _leavingBy = button;
-        return button;
+        _leaving = true;
+        return MatchButtons.Pause;
     }
 }
