@@ -76,7 +76,13 @@ public static class MenuShots
             menu.upgrade.OnButtonBuy(menu.charIndex);
             rt.RunSeconds(0.5f);
             Shoot("not-enough-coin");
+            MessagePopupHide();
+            rt.RunSeconds(0.6f);
+            menu.OnDailyPopupShow();
+            rt.RunSeconds(0.6f);
+            Shoot("daily-gift-over-menu");
         }
+        static void MessagePopupHide() => Brawler.Game.UI.MessagePopup.Instance?.Hide();
         try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         Raylib.CloseWindow();
     }

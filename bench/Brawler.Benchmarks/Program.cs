@@ -49,6 +49,17 @@ if (args is ["alloc-probe", var probeLevel, var probeMode, ..])
     AllocationProbe.Run(int.Parse(probeLevel, CultureInfo.InvariantCulture), probeMode == "rendered", args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 2000);
     return;
 }
+// "cold-start [ROUNDS]": the game's start to first frame against a bare window program, launched in turn; "bare-window" is that program.
+if (args is ["bare-window"])
+{
+    ColdStartRace.BareWindow();
+    return;
+}
+if (args is ["cold-start", ..])
+{
+    ColdStartRace.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10);
+    return;
+}
 // "render-vs-raw LEVEL [BOTS] [FRAMES]": our scene drawing against the bare library on the same shapes, frame by frame in turn.
 if (args is ["render-vs-raw", var rawLevel, ..])
 {

@@ -61,11 +61,12 @@ public static class CommandLine
             error.WriteLine(problem);
             return (null, result);
         }
-        var (autoplay, level) = MatchOptions.Read(result);
+        var (autoplay, level, matches) = MatchOptions.Read(result);
         return (new HostOptions
         {
             Autoplay = autoplay,
             Level = level,
+            Matches = matches,
             Campaign = CampaignOption.Read(result),
             Headless = result.GetValue(s_headless),
             Realtime = result.GetValue(s_realtime),

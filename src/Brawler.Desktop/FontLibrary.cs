@@ -33,8 +33,24 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The file in use; null for the built-in font.</summary>
     public string? Path { get; }
 
-    public static string? FindSystemFont()
+    private static readonly Lazy<string?> s_systemFont = new(Search);
+
+    /// <summary>The font file to use, looked for once per process: the usual places first, then a walk of the font folders.</summary>
+    public static string? FindSystemFont() => s_systemFont.Value;
+
+    // Where the preferred fonts usually are, so that most starts never walk a font folder.
+    private static readonly string[] s_usualFolders =
+        ["/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/dejavu", "/usr/share/fonts/TTF", "/usr/share/fonts/truetype/liberation",
+         "/usr/share/fonts/liberation", "/usr/share/fonts/truetype/freefont", "/usr/share/fonts/gnu-free"];
+
+    private static string? Search()
     {
+        foreach (var name in s_preferred)
+            foreach (var folder in s_usualFolders)
+            {
+                var candidate = System.IO.Path.Combine(folder, name);
+                if (File.Exists(candidate)) return candidate;
+            }
         var found = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         foreach (var folder in s_folders)
         {

@@ -8,10 +8,11 @@ namespace Brawler.Desktop;
 /// <summary>Creates the runtime the way every host run needs it and hands the start to the game.</summary>
 public static class GameSession
 {
-    public static Runtime Start(HostOptions options, GameSettings settings)
+    /// <param name="content">The content already being read, if the host began that early; else it is read here.</param>
+    public static Runtime Start(HostOptions options, GameSettings settings, ContentPreload? content = null)
     {
         // Content first and then the data folder, so that a start they stop has written nothing.
-        var content = ContentLoader.Load(GameContent.DefaultFolder);
+        var gameContent = content?.Take() ?? ContentLoader.Load(GameContent.DefaultFolder);
         var dataPath = DataFolder.Prepare(options.DataDir);
         var runtime = Runtime.Create(GameIdentity.Apply(new RuntimeOptions
         {
@@ -19,7 +20,7 @@ public static class GameSession
             Seed = options.Seed,
             FrameTime = options.FixedDt,
         }, settings.Identifier));
-        GameContent.Current = content;
+        GameContent.Current = gameContent;
         LogFile.Open(runtime);
         GameStartup.Start(settings, MatchOptions.Launch(options) with { Campaign = options.Campaign });
         return runtime;

@@ -14,7 +14,7 @@ public sealed class GameView : IDisposable
     public GameView()
     {
         Scene = new SceneRenderer(_textures, SpriteArt.Blob.Texture);
-        UI = new UIRenderer(_textures, _fonts);
+        UI = new UIRenderer(_textures, _fonts) { DrawModel = Scene.DrawModel };
     }
 
     public SceneRenderer Scene { get; }

@@ -13,5 +13,6 @@ public sealed record HostOptions
     public string? Screenshot { get; init; }
     public bool Autoplay { get; init; }
     public int? Level { get; init; }
+    public int? Matches { get; init; }
     public bool Campaign { get; init; }
 }

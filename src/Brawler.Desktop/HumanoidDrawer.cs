@@ -15,16 +15,20 @@ internal static class HumanoidDrawer
 
     private static readonly Material Eye = new(Brawler.Engine.Color.FromHex("#1B2033"));
 
-    public static void Draw(HumanoidRenderer figure, SceneRenderer renderer)
+    public static void Draw(HumanoidRenderer figure, SceneRenderer renderer) =>
+        Draw(figure, renderer, figure.Transform.LocalToWorldMatrix, figure.Transform.LossyScale.X);
+
+    /// <summary>Draws the figure placed by <paramref name="toWorld"/> (its own scale <paramref name="scaleX"/> included).</summary>
+    public static void Draw(HumanoidRenderer figure, SceneRenderer renderer, Matrix4x4 toWorld, float scaleX)
     {
         var pose = figure.CurrentPose;
         float k = figure.Height / SkeletonHeight;
-        var root = Matrix4x4.CreateScale(k) * figure.Transform.LocalToWorldMatrix;
+        var root = Matrix4x4.CreateScale(k) * toWorld;
         Span<Vector3> starts = stackalloc Vector3[HumanoidPose.BoneCount];
         Span<Vector3> ends = stackalloc Vector3[HumanoidPose.BoneCount];
         Span<Quaternion> rotations = stackalloc Quaternion[HumanoidPose.BoneCount];
         HumanoidSkeleton.Solve(pose, root, starts, ends, rotations);
-        float scale = k * figure.Transform.LossyScale.X;
+        float scale = k * scaleX;
 
         foreach (var bone in HumanoidSkeleton.Bones)
         {

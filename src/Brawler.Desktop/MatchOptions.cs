@@ -3,7 +3,7 @@ using Brawler.Game.Frame;
 
 namespace Brawler.Desktop;
 
-/// <summary>The match's own options: "--autoplay" and "--level N".</summary>
+/// <summary>The match's own options: "--autoplay", "--level N" and "--matches N".</summary>
 public static class MatchOptions
 {
     private static readonly Option<bool> s_autoplay = new("--autoplay")
@@ -13,6 +13,11 @@ public static class MatchOptions
 
     private static readonly Option<int?> s_level = new("--level") { Description = "Set the current level to N and start the match (a developer tool)" };
 
+    private static readonly Option<int?> s_matches = new("--matches")
+    {
+        Description = "With --autoplay: end the run after N matches (started from the menu unless --level)",
+    };
+
     private static bool s_registered;
 
     public static void Register()
@@ -21,12 +26,22 @@ public static class MatchOptions
         s_registered = true;
         CommandLine.Extensions.Add(s_autoplay);
         CommandLine.Extensions.Add(s_level);
+        CommandLine.Extensions.Add(s_matches);
     }
 
-    public static string? Check(ParseResult result) =>
-        result.GetValue(s_level) is < 1 ? "--level must be 1 or more" : null;
+    public static string? Check(ParseResult result)
+    {
+        if (result.GetValue(s_level) is < 1) return "--level must be 1 or more";
+        if (result.GetValue(s_matches) is { } matches)
+        {
+            if (matches < 1) return "--matches must be 1 or more";
+            if (!result.GetValue(s_autoplay)) return "--matches needs --autoplay";
+        }
+        return null;
+    }
 
-    public static (bool Autoplay, int? Level) Read(ParseResult result) => (result.GetValue(s_autoplay), result.GetValue(s_level));
+    public static (bool Autoplay, int? Level, int? Matches) Read(ParseResult result) =>
+        (result.GetValue(s_autoplay), result.GetValue(s_level), result.GetValue(s_matches));
 
     /// <summary>How the game starts: the level to start at, the automatic player, and whether to stop once decided.</summary>
     public static GameLaunch Launch(HostOptions options) => new()
@@ -35,5 +50,6 @@ public static class MatchOptions
         Autoplay = options.Autoplay,
         // A single automatic match without a time limit ends the run once decided.
         QuitWhenDecided = options.Autoplay && options.Level is not null && options.Seconds is null && options.Frames is null,
+        Matches = options.Autoplay ? options.Matches : null,
     };
 }

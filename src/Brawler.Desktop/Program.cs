@@ -25,6 +25,8 @@ public static class Program
 
     private static int Run(string[] args)
     {
+        // Read beside the command line, the settings and the window's opening; taken when the game starts.
+        var content = ContentPreload.Begin();
         AdHostSetup.Register();
         TelemetryHostSetup.Register();
         var (options, parsed) = CommandLine.Parse(args, Console.Error);
@@ -48,13 +50,13 @@ public static class Program
         if (options.Headless)
         {
             if (options.Screenshot is not null) Console.Error.WriteLine("--screenshot is for window mode; a headless run draws nothing.");
-            return HeadlessRun.Run(options, settings, Console.Out);
+            return HeadlessRun.Run(options, settings, Console.Out, content);
         }
         if (!DisplayCheck.HasDisplay())
         {
             Console.Error.WriteLine("No display found (DISPLAY is not set): run under a desktop session or xvfb-run, or pass --headless.");
             return CommandLine.UsageExitCode;
         }
-        return WindowHost.Run(options, settings);
+        return WindowHost.Run(options, settings, content);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brawler.Engine;
 using Brawler.Engine.Particles;
 using Brawler.Engine.Rendering;
+using Brawler.Engine.UI;
 using Raylib_cs;
 using EngineColor = Brawler.Engine.Color;
 using EngineMaterial = Brawler.Engine.Rendering.Material;
@@ -30,19 +31,17 @@ public sealed unsafe class SceneRenderer : IDisposable
     public static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1, 1, -1);
 
     private readonly TextureCache _textures;
-    private readonly LitShader _shader = new();
+    private LitShader? _shader;
     private readonly InstanceShader _instanceShader = new();
     private readonly ShapeMeshes _shapes = new();
     private readonly InstancedDraws _draws = new();
-    private readonly Raylib_cs.Material _material;
+    private Raylib_cs.Material? _material;
     private readonly EngineTexture _blob;
 
     public SceneRenderer(TextureCache textures, EngineTexture blob)
     {
         _textures = textures;
         _blob = blob;
-        _material = Raylib.LoadMaterialDefault();
-        if (_shader.IsValid) _material.Shader = _shader.Shader;
         if (!_instanceShader.IsValid) throw new InvalidOperationException("The graphics driver did not take the instanced shape shader");
     }
 
@@ -57,7 +56,19 @@ public sealed unsafe class SceneRenderer : IDisposable
     public List<RecordedPrimitive>? Recording { get; set; }
 
     /// <summary>A material with the plain lit shader, for drawing the same shapes one call at a time.</summary>
-    public Raylib_cs.Material LitMaterial => _material;
+    public Raylib_cs.Material LitMaterial
+    {
+        get
+        {
+            // Made on first use: the game itself never draws with it.
+            if (_material is { } made) return made;
+            _shader = new LitShader();
+            var material = Raylib.LoadMaterialDefault();
+            if (_shader.IsValid) material.Shader = _shader.Shader;
+            _material = material;
+            return material;
+        }
+    }
 
     public static Camera3D ViewOf(Camera camera)
     {
@@ -82,7 +93,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < meshes.Count; i++)
         {
             var renderer = meshes[i];
-            if (!renderer.IsActiveAndEnabled) continue;
+            if (!renderer.IsActiveAndEnabled || renderer.GameObject.Layer == LayerMask.UI) continue;
             DrawPrimitive(renderer.Mesh, renderer.Transform.LocalToWorldMatrix, renderer.Material, 0f);
             if (renderer.CastShadow && renderer.Mesh != PrimitiveMesh.Plane)
             {
@@ -96,13 +107,56 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < humanoids.Count; i++)
         {
             var humanoid = humanoids[i];
-            if (!humanoid.IsActiveAndEnabled) continue;
+            if (!humanoid.IsActiveAndEnabled || humanoid.GameObject.Layer == LayerMask.UI) continue;
             HumanoidDrawer.Draw(humanoid, this);
             Shadow(humanoid.Transform.Position, humanoid.Height * 0.3f * humanoid.Transform.LossyScale.X);
         }
         AddParticles(camera, runtime);
 
         Raylib.BeginMode3D(ViewOf(camera));
+        _draws.Draw(_shapes, _instanceShader, _textures);
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Draws a model shown in the interface into <paramref name="window"/> (pixels, y down): an orthographic
+    /// view with one unit to a pixel, the model turned to face the viewer, its feet near the rectangle's bottom.
+    /// Its depth lies well in front of anything the scene pass left in the depth buffer.
+    /// </summary>
+    public void DrawModel(UIModel model, Rectangle window)
+    {
+        var target = model.Target;
+        if (!target.Exists() || !target.ActiveInHierarchy || window.Width <= 0 || window.Height <= 0) return;
+        var figures = target.GetComponentsInChildren<HumanoidRenderer>();
+        float height = figures.Count > 0 ? figures[0].Height : 2f;
+        float pixelsPerUnit = window.Height * model.HeightShare / height;
+        int screenWidth = Raylib.GetScreenWidth(), screenHeight = Raylib.GetScreenHeight();
+        var feet = new Vector2(window.X + window.Width / 2f, screenHeight - (window.Y + window.Height) + window.Height * (1f - model.HeightShare) / 2f);
+        // Engine space, mirrored into the library's: the viewer stands at -Z looking +Z, so the model turns round to face it.
+        var place = Matrix4x4.CreateRotationY((180f + model.Yaw) * MathF.PI / 180f) * Matrix4x4.CreateScale(pixelsPerUnit)
+                    * Matrix4x4.CreateTranslation(feet.X, feet.Y, 0f);
+        Matrix4x4.Invert(target.Transform.LocalToWorldMatrix, out var toModel);
+        float rootScale = MathF.Max(1e-5f, target.Transform.LossyScale.X);
+
+        _draws.Clear();
+        foreach (var shape in target.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (shape.IsActiveAndEnabled) DrawPrimitive(shape.Mesh, shape.Transform.LocalToWorldMatrix * toModel * place, shape.Material, 0f);
+        }
+        foreach (var figure in figures)
+        {
+            if (!figure.IsActiveAndEnabled) continue;
+            HumanoidDrawer.Draw(figure, this, figure.Transform.LocalToWorldMatrix * toModel * place, figure.Transform.LossyScale.X / rootScale * pixelsPerUnit);
+        }
+        _instanceShader.SetLight(Vector3.Transform(RenderSettings.LightDirection, Mirror), ToVector(RenderSettings.LightColor), ToVector(RenderSettings.AmbientColor));
+        Raylib.BeginMode3D(new Camera3D
+        {
+            Position = new Vector3(screenWidth / 2f, screenHeight / 2f, 400f),
+            Target = new Vector3(screenWidth / 2f, screenHeight / 2f, 0f),
+            Up = Vector3.UnitY,
+            FovY = screenHeight,
+            Projection = CameraProjection.Orthographic,
+        });
         _draws.Draw(_shapes, _instanceShader, _textures);
         Raylib.EndMode3D();
     }
@@ -139,7 +193,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < effects.Count; i++)
         {
             var effect = effects[i];
-            if (!effect.IsActiveAndEnabled || effect.ParticleCount == 0) continue;
+            if (!effect.IsActiveAndEnabled || effect.ParticleCount == 0 || effect.GameObject.Layer == LayerMask.UI) continue;
             // Particles are kept in world space, also those that follow their object.
             foreach (ref readonly var p in effect.Particles)
             {
@@ -181,6 +235,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         _draws.Dispose();
         _shapes.Dispose();
         _instanceShader.Dispose();
-        _shader.Dispose();
+        _shader?.Dispose();
     }
 }

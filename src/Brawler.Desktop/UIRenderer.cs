@@ -28,6 +28,9 @@ public sealed class UIRenderer(TextureCache textures, FontLibrary fonts)
 
     public int DrawnItems { get; private set; }
 
+    /// <summary>Draws a model shown in the interface into a window rectangle (the scene renderer's part).</summary>
+    public Action<UIModel, Rectangle>? DrawModel { get; set; }
+
     /// <summary>When set, every picture and text draw is also written here (benchmarks replay it through the bare library).</summary>
     public List<RecordedUIDraw>? Recording { get; set; }
 
@@ -86,6 +89,10 @@ public sealed class UIRenderer(TextureCache textures, FontLibrary fonts)
                     break;
                 case Text text:
                     DrawText(text, item, view);
+                    break;
+                case UIModel model when DrawModel is not null:
+                    var (corner, size, _) = Placement(item.LocalRect, item.ToCanvas, view);
+                    DrawModel(model, new Rectangle(corner.X, corner.Y, item.LocalRect.Width * size.X, item.LocalRect.Height * size.Y));
                     break;
             }
             DrawnItems++;

@@ -22,7 +22,7 @@ public static class WindowHost
     /// </summary>
     public const ConfigFlags Flags = ConfigFlags.ResizableWindow;
 
-    public static int Run(HostOptions options, GameSettings settings)
+    public static int Run(HostOptions options, GameSettings settings, ContentPreload? content = null)
     {
         var clock = Stopwatch.StartNew();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -41,7 +41,7 @@ public static class WindowHost
         _ = Task.Run(() => { foreach (var clip in SoundLibrary.Sounds.All) clip.GetSamples(); });
         try
         {
-            return Loop(options, settings, clock);
+            return Loop(options, settings, clock, content);
         }
         finally
         {
@@ -50,9 +50,9 @@ public static class WindowHost
         }
     }
 
-    private static int Loop(HostOptions options, GameSettings settings, Stopwatch clock)
+    private static int Loop(HostOptions options, GameSettings settings, Stopwatch clock, ContentPreload? content)
     {
-        using var runtime = GameSession.Start(options, settings);
+        using var runtime = GameSession.Start(options, settings, content);
         using var view = new GameView();
         using var audio = new AudioOutput();
         var input = runtime.GetSystem<InputSystem>();

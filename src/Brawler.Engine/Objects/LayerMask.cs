@@ -5,6 +5,9 @@ public static class LayerMask
 {
     public const int Default = 0;
     public const int IgnoreRaycast = 2;
+
+    /// <summary>Objects shown inside the interface (a <see cref="UI.UIModel"/>'s model); the scene pass leaves them out.</summary>
+    public const int UI = 5;
     public const int AllLayers = ~0;
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycast);
 

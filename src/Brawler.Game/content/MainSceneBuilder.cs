@@ -96,8 +96,6 @@ public static class MainSceneBuilder
         var bubble = UIFactory.CreateImage(strip, name + " Bubble", SpriteArt.Circle, face);
         bubble.RaycastTarget = false;
         bubble.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(size, size), new Vector2(x, -10));
-        // The first and the last level have no neighbour on one side: no empty bubble there.
-        bubble.GameObject.AddComponent<HiddenWhileEmpty>();
         if (x != 0)
         {
             // The link to the current level goes with its bubble.
@@ -112,6 +110,8 @@ public static class MainSceneBuilder
         var text = UIFactory.CreateText(bubble.Transform, name, "", size * 0.42f, Color.White);
         text.RectTransform.Stretch();
         text.OutlineColor = Palette.Ink;
+        // The first and the last level have no neighbour on one side: no empty bubble there.
+        bubble.GameObject.AddComponent<HiddenWhileEmpty>();
         return text;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brawler.Engine;
 using Brawler.Engine.UI;
 using Brawler.Game.UI;
 
@@ -15,11 +16,13 @@ public static class MatchDialogLayer
     public static Canvas Create()
     {
         var layer = UIKit.Layer("Dialog Layer", UIKit.DialogOrder);
-        UIKit.Dialog(layer.Transform, GUIName.PauseDialog, "PAUSED", DialogSize);
-        UIKit.Dialog(layer.Transform, GUIName.VictoryDialog, "VICTORY", DialogSize);
-        UIKit.Dialog(layer.Transform, GUIName.DefeatDialog, "DEFEAT", DialogSize);
-        UIKit.Dialog(layer.Transform, GUIName.YouDieDialog, "YOU DIED", DialogSize);
+        Fill(UIKit.Dialog(layer.Transform, GUIName.PauseDialog, "PAUSED", DialogSize), MatchDialogScreens.Pause);
+        Fill(UIKit.Dialog(layer.Transform, GUIName.VictoryDialog, "VICTORY", DialogSize), MatchDialogScreens.Victory);
+        Fill(UIKit.Dialog(layer.Transform, GUIName.DefeatDialog, "DEFEAT", DialogSize), MatchDialogScreens.Defeat);
+        Fill(UIKit.Dialog(layer.Transform, GUIName.YouDieDialog, "YOU DIED", DialogSize), MatchDialogScreens.YouDie);
         UIKit.MessageLayer();
         return layer;
     }
+
+    private static void Fill((GUIComponent Dialog, KitPanel Panel) built, Action<GUIComponent, KitPanel> fill) => fill(built.Dialog, built.Panel);
 }

@@ -12,6 +12,9 @@ public sealed record GameLaunch
     /// <summary>End the run <see cref="GameStartup.QuitDelay"/> game seconds after the first match is decided.</summary>
     public bool QuitWhenDecided { get; init; }
 
+    /// <summary>End the run <see cref="GameStartup.QuitDelay"/> game seconds after this many matches are decided.</summary>
+    public int? Matches { get; init; }
+
     /// <summary>With <see cref="Autoplay"/>: log every match to the campaign file and stop once the last level is won.</summary>
     public bool Campaign { get; init; }
 }

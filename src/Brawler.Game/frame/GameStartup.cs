@@ -36,8 +36,13 @@ public static class GameStartup
         if (!launch.Autoplay) return;
         AutoPlayer.Enable();
         if (launch.Campaign) CampaignLog.Start();
-        if (launch.QuitWhenDecided)
-            MatchRecord.Decided += _ => Engine.Tweening.Tweens.DelayedCall(QuitDelay, () => Runtime.Current.Quit());
+        var limit = launch.Matches ?? (launch.QuitWhenDecided ? 1 : null);
+        if (limit is not { } matches) return;
+        var decided = 0;
+        MatchRecord.Decided += _ =>
+        {
+            if (++decided == matches) Engine.Tweening.Tweens.DelayedCall(QuitDelay, () => Runtime.Current.Quit()).SetUpdate(true);
+        };
     }
 
     /// <summary>The telemetry starter and the ad and attribution managers; they survive scene loads.</summary>

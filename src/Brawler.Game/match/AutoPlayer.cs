@@ -4,6 +4,7 @@ using Brawler.Engine.Input;
 using Brawler.Engine.Navigation;
 using Brawler.Engine.Physics;
 using Brawler.Game.Characters;
+using Brawler.Game.Match.AutoPlay;
 using Brawler.Game.Traps;
 
 namespace Brawler.Game.Match;
@@ -26,6 +27,7 @@ public sealed class AutoPlayer : RuntimeSystem
     public const int DecideEveryFrames = 4;
 
     private readonly NavMeshPath _path = new();
+    private readonly PointerHand _hand = new();
     private readonly List<(Vector2 Min, Vector2 Max)> _exits = [];
     private Vector2 _stick;
     private Vector3? _fleeTo;
@@ -40,6 +42,9 @@ public sealed class AutoPlayer : RuntimeSystem
 
     public Vector2 LastStick => _stick;
 
+    /// <summary>What it taps on screen: menu, item buttons, the revive offer, the result dialogs.</summary>
+    public MatchPilot Pilot { get; } = new();
+
     /// <summary>Switches the automatic player on for the current runtime.</summary>
     public static AutoPlayer Enable() => Runtime.Current.GetSystem<AutoPlayer>();
 
@@ -49,6 +54,12 @@ public sealed class AutoPlayer : RuntimeSystem
         // A person looks and decides a few times a second, not every frame.
         if (Time.FrameCount % DecideEveryFrames == 0) _stick = Decide();
         var pending = Runtime.GetSystem<InputSystem>().Pending;
+        if (!_hand.Busy && Time.FrameCount % DecideEveryFrames == 0 && Pilot.Next() is { } tap)
+        {
+            Pilot.Tapped(tap.Name);
+            _hand.Tap(tap.Point);
+        }
+        _hand.Step(pending);
         pending.GamepadConnected = true;
         pending.LeftStick = _stick;
     }

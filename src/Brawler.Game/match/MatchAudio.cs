@@ -19,6 +19,8 @@ public static class MatchAudio
     public const string sfxWin = "sfxWin";
     public const string winMusic = "winMusic";
     public const string sfxGo = "sfxGo";
+    public const string sfxClickButton = "sfxClickButton";
+    public const string sfxPopup = "sfxPopup";
 
     public static Action<string>? Sink
     {
@@ -55,6 +57,8 @@ public static class MatchAudio
         sfxWin => music.sfxWin,
         winMusic => music.winMusic,
         sfxGo => music.sfxGo,
+        sfxClickButton => music.sfxClickButton,
+        sfxPopup => music.sfxPopup,
         _ => null,
     };
 }

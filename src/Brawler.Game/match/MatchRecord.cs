@@ -7,15 +7,13 @@ namespace Brawler.Game.Match;
 
 /// <summary>
 /// Notes how each match of the runtime ended (won, died, time out) and when, counted in game seconds
-/// from the end of its start countdown, for the headless summary line. The outcome is the first result
-/// dialog the registry shows.
+/// from the end of its start countdown, for the headless summary line. The victory dialog decides a won
+/// match; the defeat dialog a lost one, "died" when the revive offer came first, else "timeout". The revive
+/// offer itself decides nothing: a revived player may still win.
 /// </summary>
 public static class MatchRecord
 {
     private static MatchRecordState S => GameState.Current.Record;
-
-    private static readonly (GUIName Name, string Outcome)[] s_outcomes =
-        [(GUIName.VictoryDialog, "won"), (GUIName.YouDieDialog, "died"), (GUIName.DefeatDialog, "timeout")];
 
     public static IReadOnlyList<(int Level, string Outcome, float Seconds)> Results => S.Results;
 
@@ -41,6 +39,9 @@ public static class MatchRecord
         s.Match = match;
         s.StartedAt = -1;
         s.Decided = false;
+        s.DiedOnce = false;
+        // Taken now: a won level moves the save on before the victory is noted.
+        s.Level = MatchContext.CurrentLevel?.levelID ?? 0;
     }
 
     /// <summary>Called each frame by the match's start state once it runs.</summary>
@@ -50,16 +51,13 @@ public static class MatchRecord
         if (!ReferenceEquals(match, s.Match)) return;
         if (s.StartedAt < 0 && match.isStart) s.StartedAt = Time.GameTime;
         if (s.Decided) return;
-        // The registry says which result dialog is up; the first one shown decides the match.
-        foreach (var (name, outcome) in s_outcomes)
-        {
-            if (GUIManager.IsContainsKey(name) && GUIManager.IsGUIActive(name))
-            {
-                Decide(outcome);
-                return;
-            }
-        }
+        // The registry says which result dialog is up.
+        if (Shown(GUIName.YouDieDialog)) s.DiedOnce = true;
+        if (Shown(GUIName.VictoryDialog)) Decide("won");
+        else if (Shown(GUIName.DefeatDialog)) Decide(s.DiedOnce ? "died" : "timeout");
     }
+
+    private static bool Shown(GUIName name) => GUIManager.IsContainsKey(name) && GUIManager.IsGUIActive(name);
 
     public static float MatchSeconds => S.StartedAt < 0 ? 0 : Time.GameTime - S.StartedAt;
 
@@ -67,7 +65,7 @@ public static class MatchRecord
     {
         var s = S;
         s.Decided = true;
-        var level = MatchContext.CurrentLevel?.levelID ?? 0;
+        var level = s.Level;
         s.Results.Add((level, outcome, MatchSeconds));
         Log.Info("Match of level " + level + " " + outcome + " after " + MatchSeconds.ToString("0.0", CultureInfo.InvariantCulture) + " s");
         s.OnDecided?.Invoke(outcome);

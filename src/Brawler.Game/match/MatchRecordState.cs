@@ -12,5 +12,11 @@ public sealed class MatchRecordState
 
     public bool Decided { get; set; }
 
+    /// <summary>The revive offer was shown in the playing match.</summary>
+    public bool DiedOnce { get; set; }
+
+    /// <summary>The playing match's level, taken when it began.</summary>
+    public int Level { get; set; }
+
     public Action<string>? OnDecided { get; set; }
 }

@@ -3,24 +3,22 @@ using Brawler.Engine.UI;
 
 namespace Brawler.Game.Menu;
 
-/// <summary>Keeps a badge's picture hidden while the text inside it is empty (the level strip's missing neighbours).</summary>
+/// <summary>Keeps a badge's pictures hidden while the text inside it is empty (the level strip's missing neighbours).</summary>
 public sealed class HiddenWhileEmpty : Behaviour
 {
-    private Image? _image;
+    private Image[] _images = [];
     private Text? _text;
 
     protected override void Awake()
     {
-        _image = GetComponent<Image>();
+        _images = GetComponentsInChildren<Image>(includeInactive: true).ToArray();
         _text = GetComponentInChildren<Text>(includeInactive: true);
     }
 
     protected override void LateUpdate()
     {
-        _text ??= GetComponentInChildren<Text>(includeInactive: true);
-        var empty = _text.Exists() && string.IsNullOrEmpty(_text.Value);
-        if (_image.Exists()) _image.Enabled = !empty;
-        foreach (var child in GetComponentsInChildren<Image>(includeInactive: true))
-            if (child != _image) child.Enabled = !empty;
+        var shown = !_text.Exists() || !string.IsNullOrEmpty(_text.Value);
+        foreach (var image in _images)
+            if (image.Exists()) image.Enabled = shown;
     }
 }

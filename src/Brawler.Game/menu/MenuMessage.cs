@@ -23,7 +23,14 @@ public static class MenuMessage
         var popup = Popup();
         if (popup is null) return;
         popup.ShowMessageItem(text, -1, coins);
-        popup.SetOnButtonOK(onOk);
+        // OK still takes presses while the popup leaves: a quick second press must not pay again.
+        var paid = false;
+        popup.SetOnButtonOK(() =>
+        {
+            if (paid) return;
+            paid = true;
+            onOk();
+        });
     }
 
     private static MessagePopup? Popup()

@@ -78,6 +78,8 @@ public sealed class WeaponTests : MatchSceneTest
     public void Early_levels_keep_one_weapon_on_the_map_and_later_ones_spawn_only_on_the_item()
     {
         PlayQuiet(5);
+        // No fight: a won match would move the save on to level 6, which spawns no weapons by itself.
+        Of<BotMovement>(Bots[0]).Enabled = false;
         Assert.Single(Pickups);
         Touch(Player, Pickups.First());
         Assert.Empty(Pickups);

@@ -7,11 +7,12 @@ namespace Brawler.Game.Tests.Data;
 /// <summary>A headless runtime with a hand-driven wall clock and the shipped content, for save-data tests.</summary>
 public abstract class SaveDataTest : IDisposable
 {
-    protected SaveDataTest()
+    /// <param name="reachability">The network the device reports; the machine's own when not given.</param>
+    protected SaveDataTest(NetworkReachability? reachability = null)
     {
         DataDir = Directory.CreateTempSubdirectory("brawler-save-").FullName;
         Clock = new ManualWallClock(new DateTime(2026, 12, 23, 9, 30, 0, DateTimeKind.Local));
-        Rt = Runtime.Create(new RuntimeOptions { DataPath = DataDir, Seed = 5, InMemoryPrefs = true, Clock = Clock });
+        Rt = Runtime.Create(new RuntimeOptions { DataPath = DataDir, Seed = 5, InMemoryPrefs = true, Clock = Clock, Reachability = reachability });
         Content = ContentLoader.Load(GameContent.DefaultFolder);
         GameContent.Current = Content;
     }

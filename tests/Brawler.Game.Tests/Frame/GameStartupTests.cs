@@ -51,4 +51,21 @@ public sealed class GameStartupTests : GameTest
         var result = Assert.Single(MatchRecord.Results);
         Assert.Equal(1, result.Level);
     }
+
+    [Fact]
+    public void An_automatic_run_from_the_menu_plays_match_after_match_through_the_dialogs()
+    {
+        GameStartup.Start(Settings, new GameLaunch { Autoplay = true, Matches = 3 });
+        Assert.True(Rt.RunUntil(() => Rt.HasQuit, 600f));
+
+        Assert.Equal(3, MatchRecord.Results.Count);
+        var won = MatchRecord.Results.Count(r => r.Outcome == "won");
+        Assert.Equal(1, MatchRecord.Results[0].Level);
+        var save = Brawler.Game.Data.DataController.Instance!;
+        Assert.Equal(1 + won, save.playerData.levelCurrent);
+        Assert.Equal(save.playerData.levelCurrent, Brawler.Game.Data.SaveFile.Current.Read().levelCurrent);
+        var taps = Rt.GetSystem<AutoPlayer>().Pilot.Taps;
+        Assert.Equal(1, taps[Brawler.Game.Match.AutoPlay.MatchPilot.MenuPlay]);
+        Assert.True(taps.GetValueOrDefault(Brawler.Game.MatchUI.MatchButtons.VictoryClaim) + taps.GetValueOrDefault(Brawler.Game.MatchUI.MatchButtons.Retry) >= 2);
+    }
 }

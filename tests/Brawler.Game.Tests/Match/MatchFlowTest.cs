@@ -8,7 +8,8 @@ namespace Brawler.Game.Tests.Match;
 /// <summary>Save-data runtime with a stand-in match scene (the level registry starts empty in every runtime).</summary>
 public abstract class MatchFlowTest : SaveDataTest
 {
-    protected MatchFlowTest()
+    protected MatchFlowTest(NetworkReachability? reachability = null)
+        : base(reachability)
     {
         SceneManager.Register(LevelManager.GamePlayScene, _ => { });
     }

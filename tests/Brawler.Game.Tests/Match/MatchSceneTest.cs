@@ -20,7 +20,8 @@ public abstract class MatchSceneTest : MatchFlowTest
     protected readonly List<string> Sounds = new();
     protected readonly List<GUIName> Dialogs = new();
 
-    protected MatchSceneTest()
+    protected MatchSceneTest(NetworkReachability? reachability = null)
+        : base(reachability)
     {
         MatchAudio.Played += Sounds.Add;
         LevelRecords.Spawn(Content);

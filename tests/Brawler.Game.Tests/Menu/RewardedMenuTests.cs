@@ -42,7 +42,9 @@ public class RewardedMenuTests : MenuTest
         Assert.Equal(300, Data.GetGold());
         Assert.True(Save.isRewardGiftOnClock);
 
+        // A double click: the second press lands while the message is leaving.
         Screen.Click(Message.btnOK!);
+        Screen.ClickAt(Screen.CentreOf(Message.btnOK!.GameObject));
         Assert.Equal(400, Data.GetGold());
         Assert.False(Save.isRewardGiftOnClock);
         Assert.InRange(Save.timeCountDown, 179f, 180f);

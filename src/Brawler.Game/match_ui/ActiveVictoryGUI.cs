@@ -1,0 +1,145 @@
+using System.Numerics;
+using Brawler.Engine;
+using Brawler.Engine.Tweening;
+using Brawler.Engine.UI;
+using Brawler.Game.Characters;
+using Brawler.Game.Data;
+using Brawler.Game.Frame;
+using Brawler.Game.Match;
+using Brawler.Game.UI;
+using VelNet;
+using BriselSDK;
+
+namespace Brawler.Game.MatchUI;
+
+/// <summary>
+/// The victory dialog: shows the match's coins and the experience bonus, records the pass and moves the save
+/// to the next level as soon as it opens; claim pays out and offers to double the coins for a video, then
+/// the next level, the fortune wheel or the menu follows.
+/// </summary>
+public sealed class ActiveVictoryGUI : ResultDialog
+{
+    public const string DoubleWhere = " x2 coin player win";
+    public const string NextLevelWhere = "Next Level";
+    public const float DailyDelay = 0.5f;
+
+    /// <summary>The doubling offer (watch a video, or decline).</summary>
+    public GameObject? GetX2Popup;
+
+    public CharacterParams? playerParams;
+
+    // Each choice is taken once: a second tap while the screen moves on pays and advances nothing more.
+    private bool _claimed;
+    private bool _offerTaken;
+
+    private int Gold => playerParams?.gold ?? 0;
+
+    private int BonusExp => Config.victoryBonusExp;
+
+    protected override void OnEnable()
+    {
+        _claimed = false;
+        _offerTaken = false;
+        var player = GameObject.FindWithTag(Tags.Player);
+        playerParams = player?.GetComponent<CharacterParams>();
+        if (InTrialScene) SetTexts("+0", "+0");
+        else SetTexts(Plus(Gold), Plus(BonusExp));
+        if (GetX2Popup.Exists()) GetX2Popup.SetActive(false);
+        DisplayCopy.Remove(ref Player);
+        Player = DisplayCopy.Make(player, playerTrans);
+        if (LevelCurrent == 1 && Save is { isShowDaily: true })
+            TweenControl.GetInstance().DelayCall(Transform, DailyDelay, ShowDaily);
+        LogManager.LogLevel(LevelCurrent, LevelDifficulty.Easy, (int)(Save?.timePlay ?? 0), PassLevelStatus.Pass, "Level " + LevelCurrent);
+        Save?.UpdateLevel();
+    }
+
+    protected override void OnDisable() => DisplayCopy.Remove(ref Player);
+
+    public void ShowDaily()
+    {
+        MatchAudio.PlaySfx(MatchAudio.sfxClickButton);
+        VictoryRewardScreens.ShowDailyGift();
+    }
+
+    public void Claim()
+    {
+        if (_claimed) return;
+        _claimed = true;
+        MatchAudio.PlaySfx(MatchAudio.sfxClickButton);
+        DisplayCopy.Remove(ref Player);
+        if (InTrialScene)
+        {
+            BackHome();
+            return;
+        }
+        Controller.SetGold(Gold);
+        Controller.SetExp(BonusExp);
+        if (GetX2Popup.Exists())
+        {
+            GetX2Popup.SetActive(true);
+            GetX2Popup.Transform.LocalScale = Vector3.Zero;
+            if (GetX2Popup.GetComponent<Image>() is { } face) face.Enabled = false;
+        }
+        MatchAudio.PlaySfx(MatchAudio.sfxPopup);
+        if (AdOffer.IsAvailable && GetX2Popup.Exists())
+        {
+            var offer = GetX2Popup;
+            Tweens.Scale(offer.Transform, 1.2f, 0.2f).SetEase(Ease.OutQuad).SetUpdate(true).OnComplete(() =>
+                Tweens.Scale(offer.Transform, 1f, 0.1f).SetEase(Ease.OutQuad).SetUpdate(true).OnComplete(() =>
+                {
+                    if (offer.GetComponent<Image>() is { } face) face.Enabled = true;
+                }));
+            return;
+        }
+        if (GetX2Popup.Exists()) GetX2Popup.SetActive(false);
+        Controller.SetExp(BonusExp);
+        NextLevel();
+    }
+
+    /// <summary>The doubling offer's video button.</summary>
+    public void WatchVideoBonusX2()
+    {
+        if (_offerTaken) return;
+        _offerTaken = true;
+        if (AdOffer.IsAvailable)
+        {
+            var gold = Gold;
+            AdOffer.Show(() => Controller.SetGold(2 * gold), DoubleWhere, LevelCurrent - 1);
+            Controller.SetExp(BonusExp);
+            NextLevel();
+            return;
+        }
+        AdOffer.ShowNotReady(() =>
+        {
+            Controller.SetExp(BonusExp);
+            NextLevel();
+        });
+    }
+
+    /// <summary>The doubling offer's decline: after an odd level the fortune wheel, else the next level.</summary>
+    public void NoThank()
+    {
+        if (_offerTaken) return;
+        _offerTaken = true;
+        MatchAudio.PlaySfx(MatchAudio.sfxClickButton);
+        if (LevelManager.IsLastLevel())
+        {
+            BackHome();
+            return;
+        }
+        if (LevelCurrent % 2 == 1 && VictoryRewardScreens.OpenFortuneWheel()) return;
+        LevelManager.ChangeToNextLevel();
+        AdMediationManager.Instance.ShowInterstitialAd(NextLevelWhere, LevelCurrent - 1);
+    }
+
+    private void NextLevel()
+    {
+        if (LevelManager.IsLastLevel())
+        {
+            BackHome();
+            return;
+        }
+        LevelManager.ChangeToNextLevel();
+        AdMediationManager.Instance.ShowInterstitialAd(NextLevelWhere, LevelCurrent - 1);
+    }
+}

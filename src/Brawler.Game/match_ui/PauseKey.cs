@@ -1,0 +1,23 @@
+using Brawler.Engine;
+using Brawler.Engine.Input;
+using Brawler.Game.UI;
+
+namespace Brawler.Game.MatchUI;
+
+/// <summary>
+/// Escape opens and closes the pause dialog, as a desktop player expects; it leaves the key to a message popup
+/// that is up, and does nothing while a result dialog ends the match.
+/// </summary>
+public sealed class PauseKey : Behaviour
+{
+    public ActiveButton? buttons;
+
+    protected override void Update()
+    {
+        if (buttons is not { } pause || !Input.BackPressed) return;
+        if (MessagePopup.Instance is { IsActive: true }) return;
+        foreach (var name in new[] { GUIName.VictoryDialog, GUIName.DefeatDialog, GUIName.YouDieDialog })
+            if (GUIManager.IsContainsKey(name) && GUIManager.IsGUIActive(name)) return;
+        pause.TogglePause();
+    }
+}

@@ -1,0 +1,124 @@
+using System.Globalization;
+using Brawler.Engine;
+using Brawler.Engine.UI;
+using Brawler.Game.Data;
+using Brawler.Game.Match;
+using Brawler.Game.UI;
+
+namespace Brawler.Game.MatchUI;
+
+/// <summary>
+/// The match clock, the coin balance and the level strip. The clock waits at its full length until the
+/// start countdown ends, then runs on game time (so a pause holds it); when it runs out before the match
+/// is decided, the defeat dialog opens.
+/// </summary>
+public sealed class ShowGamePlayData : Behaviour
+{
+    public const float StripFillEnd = 0.7f;
+
+    public Text? txtTime;
+    public Text? txtTotalGold;
+    public Text? txtRoundBefore;
+    public Text? txtRoundNow;
+    public Text? txtRoundNext;
+    public Image? imgRound;
+    public float remainTime;
+    public float startTime;
+    public double lastTotalGold;
+    public InitScenePlay? InitPlay;
+
+    /// <summary>The match length in seconds (the current level's time; the try-out scene's own).</summary>
+    public float levelTime { get; set; }
+
+    private static DataController? Save => DataController.Instance.Exists() ? DataController.Instance : null;
+
+    protected override void Start()
+    {
+        InitPlay = InitScenePlay.FindInScene();
+        startTime = Time.GameTime;
+        levelTime = InitPlay is TestSkinScene ? TestSkinScene.LevelTime : MatchContext.CurrentLevel?.timeLevel ?? 0f;
+        remainTime = levelTime;
+        lastTotalGold = Save?.GetGold() ?? 0;
+        if (txtTotalGold is not null) txtTotalGold.Value = lastTotalGold.ToString(CultureInfo.CurrentCulture);
+        ShowClock();
+        FillLevelStrip();
+    }
+
+    protected override void Update()
+    {
+        if (InitPlay.Exists() && !InitPlay.isStart)
+        {
+            startTime = Time.GameTime;
+            return;
+        }
+        RunStopwatch();
+        var gold = Save?.GetGold() ?? lastTotalGold;
+        if (gold != lastTotalGold)
+        {
+            lastTotalGold = gold;
+            if (txtTotalGold is not null) txtTotalGold.Value = gold.ToString(CultureInfo.CurrentCulture);
+        }
+    }
+
+    private void RunStopwatch()
+    {
+        remainTime = levelTime - (Time.GameTime - startTime);
+        if (Save is { } save) save.timePlay = remainTime;
+        ShowClock();
+        if (remainTime <= 0 && !MatchContext.IsFinish)
+        {
+            GUIManager.ShowGUI(GUIName.DefeatDialog);
+            MatchContext.IsFinish = true;
+        }
+    }
+
+    private void ShowClock()
+    {
+        if (txtTime is not null) txtTime.Value = FormatClock(remainTime);
+    }
+
+    /// <summary>Whole seconds as "mm:ss"; a clock past its end stays at "00:00".</summary>
+    public static string FormatClock(float seconds)
+    {
+        var s = Math.Max(0, (int)seconds);
+        return (s / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Previous, current and next level around the current one; the first and last levels show one side empty.</summary>
+    public void FillLevelStrip()
+    {
+        var level = Save?.playerData.levelCurrent ?? 1;
+        string before, now = Number(level), next;
+        float fill;
+        var origin = 1;
+        if (level == 1)
+        {
+            fill = StripFillEnd;
+            before = "";
+            next = Number(2);
+        }
+        else if (LevelManager.IsLastLevel())
+        {
+            fill = StripFillEnd;
+            origin = 0;
+            before = Number(level - 1);
+            next = "";
+        }
+        else
+        {
+            fill = 1f;
+            before = Number(level - 1);
+            next = Number(level + 1);
+        }
+        if (txtRoundBefore is not null) txtRoundBefore.Value = before;
+        if (txtRoundNow is not null) txtRoundNow.Value = now;
+        if (txtRoundNext is not null) txtRoundNext.Value = next;
+        if (imgRound is not null)
+        {
+            imgRound.FillAmount = fill;
+            if (level != 1) imgRound.FillOrigin = origin;
+        }
+    }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
