@@ -414,7 +414,18 @@ public sealed class Runtime : IDisposable
         if (_disposed) return;
         _disposed = true;
         Prefs.Save();
-        foreach (var s in _systems) s.OnDispose();
+        // A system may reach for another while it closes; each is told once and a failure stops no other.
+        foreach (var s in _systems.ToArray())
+        {
+            try
+            {
+                s.OnDispose();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, s.GetType().Name + ".Dispose");
+            }
+        }
         Scenes.DisposeAll();
         foreach (var t in _templates)
         {

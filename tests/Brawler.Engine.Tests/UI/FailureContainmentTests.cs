@@ -128,4 +128,39 @@ public sealed class FailureContainmentTests : UITestBase
     }
 
     private static void FailOnLoad(Scene scene) => throw new InvalidOperationException("load boom");
+
+    private sealed class FailingOnDispose : RuntimeSystem
+    {
+        public override int Order => -1000;
+
+        protected internal override void OnDispose()
+        {
+            // Reaching for a system not made yet while the runtime closes.
+            Runtime.GetSystem<HookSystem>();
+            throw new InvalidOperationException("dispose boom");
+        }
+    }
+
+    private sealed class ClosedLast : RuntimeSystem
+    {
+        public bool closed;
+
+        public override int Order => 1000;
+
+        protected internal override void OnDispose() => closed = true;
+    }
+
+    [Fact]
+    public void A_system_failing_as_the_runtime_closes_stops_no_other_from_closing()
+    {
+        Rt.GetSystem<FailingOnDispose>();
+        var last = Rt.GetSystem<ClosedLast>();
+        using var log = Log.Capture();
+
+        Rt.Dispose();
+
+        Assert.True(last.closed);
+        Assert.False(Runtime.HasCurrent);
+        Assert.Contains(log.Texts, t => t.StartsWith("FailingOnDispose.Dispose failed: InvalidOperationException: dispose boom", StringComparison.Ordinal));
+    }
 }
