@@ -64,7 +64,7 @@ public sealed class NavigationSystem : RuntimeSystem
         _steered.Clear();
         foreach (var a in _onMesh) _steered.Add(a.Steers ? _avoidance.Steer(a, _onMesh) : a.DesiredVelocity);
         for (int i = 0; i < _onMesh.Count; i++) _onMesh[i].Move(dt, _steered[i]);
-        AgentAvoidance.Separate(_onMesh);
+        _avoidance.Separate(_onMesh);
     }
 
     public bool SamplePosition(Vector3 point, out NavMeshHit hit, float maxDistance) =>

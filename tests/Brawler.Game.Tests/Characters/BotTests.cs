@@ -126,11 +126,13 @@ public sealed class BotTests : MatchSceneTest
     [Fact]
     public void Two_bots_chasing_the_player_from_the_same_side_keep_apart_and_both_reach_it()
     {
-        // One bot right behind the other on the line to the player, both facing it.
+        // One bot right behind the other on the line to the player, both facing it and near enough to join
+        // the chase; nothing else on the floor.
         PlayStarted(1, level =>
         {
             level.PlayerPosition = new Vector3(0, 0, -4);
-            level.BotPositions = [new(0, 0, 0), new(0.05f, 0, 0.9f)];
+            level.BotPositions = [new(0, 0, -1.2f), new(0.05f, 0, 0)];
+            level.Obstacles = [];
             level.TrapDatas = [];
         });
         Of<PlayerMovement>(Player).Enabled = false;
