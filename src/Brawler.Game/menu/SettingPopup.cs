@@ -14,10 +14,11 @@ public sealed class SettingPopup : SimplePopup
     public GameObject? musicObjOff;
     public GameObject? soundObjOff;
 
+    /// <summary>The popup waits hidden in the menu from its start, so it shows the switches without the click.</summary>
     protected override void Start()
     {
         base.Start();
-        SwitchState();
+        ShowSwitches();
     }
 
     /// <summary>Shows the state of both switches (and clicks, unless effects are off).</summary>
@@ -25,6 +26,12 @@ public sealed class SettingPopup : SimplePopup
     {
         var music = MusicManager.Instance;
         music?.PlaySfx(music.sfxClickButton);
+        ShowSwitches();
+    }
+
+    private void ShowSwitches()
+    {
+        var music = MusicManager.Instance;
         var soundOn = (music?.SoundVolume ?? 0f) > 0f;
         soundObjOn?.SetActive(soundOn);
         soundObjOff?.SetActive(!soundOn);

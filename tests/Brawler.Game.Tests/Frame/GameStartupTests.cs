@@ -67,5 +67,10 @@ public sealed class GameStartupTests : GameTest
         var taps = Rt.GetSystem<AutoPlayer>().Pilot.Taps;
         Assert.Equal(1, taps[Brawler.Game.Match.AutoPlay.MatchPilot.MenuPlay]);
         Assert.True(taps.GetValueOrDefault(Brawler.Game.MatchUI.MatchButtons.VictoryClaim) + taps.GetValueOrDefault(Brawler.Game.MatchUI.MatchButtons.Retry) >= 2);
+        // Before the first match it took the day's gift and a turn of the wheel.
+        var rewards = Rt.GetSystem<AutoPlayer>().Pilot.Rewards.Taps;
+        Assert.Equal(1, rewards["Daily Claim"]);
+        Assert.Equal(1, rewards["Wheel Turn"]);
+        Assert.True(save.playerData.isDailyReward);
     }
 }

@@ -65,6 +65,8 @@ public class SettingTests : RewardScreenTest
     [Fact]
     public void Music_off_then_on_sets_the_volume_to_zero_then_one_half_and_the_switch_follows()
     {
+        // The popup waiting in the scene makes no sound of its own.
+        Assert.Equal(0, ClicksPlaying);
         Open(Settings);
         Assert.True(Settings.musicObjOn!.ActiveSelf);
 

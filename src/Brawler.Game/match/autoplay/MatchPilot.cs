@@ -8,8 +8,9 @@ using Brawler.Game.MatchUI;
 namespace Brawler.Game.Match.AutoPlay;
 
 /// <summary>
-/// What the automatic player taps, like a person: play in the menu; in the match the item buttons when they
-/// help (heal when low, shield among several bots, strength before a fight, a weapon when none is about);
+/// What the automatic player taps, like a person: in the menu the free rewards, the shop, then play; in the
+/// match the item buttons when they help (heal when low, shield among several bots, strength before a fight, a
+/// weapon when none is about);
 /// the revive offer once per match; then the result dialogs (claim, the doubling offer, retry), and OK on a
 /// message. A button is tapped only after it has been in plain view for a moment.
 /// </summary>
@@ -39,6 +40,9 @@ public sealed class MatchPilot
     /// <summary>What it does in the menu before it plays.</summary>
     public ShopAutoPilot Shop { get; } = new();
 
+    /// <summary>What it takes from the reward screens in the menu, before the shop.</summary>
+    public RewardsAutoPilot Rewards { get; } = new();
+
     /// <summary>Taps made, by button name (for the run's figures and tests).</summary>
     public Dictionary<string, int> Taps { get; } = [];
 
@@ -58,7 +62,9 @@ public sealed class MatchPilot
         if (Ready(MessageOk, now) is { } ok) return ok;
         if (SceneManager.ActiveScene.Name == SceneNames.MainScene)
         {
-            // The shop first; play once it has nothing more to do.
+            // The free rewards first, then the shop; play once neither has anything more to do.
+            if (Rewards.Next() is { } reward) return reward;
+            if (Rewards.Busy) return null;
             if (Shop.Next() is { } shop) return shop;
             if (Shop.Busy) return null;
             if (Ready(WheelClose, now) is { } dismiss) return dismiss;
