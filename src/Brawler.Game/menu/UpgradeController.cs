@@ -45,9 +45,6 @@ public sealed class UpgradeController : Behaviour
     /// <summary>The locked character's line of description.</summary>
     public Text? descriptionTxt;
 
-    /// <summary>The character whose panel is shown (-1 before the first <see cref="SetUp"/>).</summary>
-    public int ShownIndex { get; private set; } = -1;
-
     private static DataController Data => DataController.Instance!;
 
     protected override void Awake() =>
@@ -60,7 +57,6 @@ public sealed class UpgradeController : Behaviour
         var entry = playerData!.datas[index];
         var damage = save.LsPlayerDame![index];
         var health = save.LsPlayerEXP![index];
-        ShownIndex = index;
         if (IsOwned(index))
         {
             save.playerCurrentIndex = index;

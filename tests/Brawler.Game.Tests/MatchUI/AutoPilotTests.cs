@@ -34,4 +34,24 @@ public sealed class AutoPilotTests() : MatchScreenTest(AdNetworkMode.Ready)
         Assert.Equal(1, pilot.Taps[MatchButtons.Revive]);
         Assert.Equal(1, pilot.Taps[MatchButtons.ReviveDecline]);
     }
+
+    [Theory]
+    [InlineData(5000, true)]
+    [InlineData(0, false)]
+    public void Beaten_with_coins_to_spend_it_goes_home_to_the_shop_and_otherwise_tries_again(double gold, bool home)
+    {
+        var fades = new List<string>();
+        GameControllerHooks.Fade = (scene, _, _) => fades.Add(scene);
+        PlayStarted(3, l => l.TrapDatas = []);
+        DieNow();
+        Press(MatchButtons.ReviveDecline);
+        Screen.Until(() => Shown(GUIName.DefeatDialog));
+        Save.playerData.Gold = gold;
+        var pilot = AutoPlayer.Enable().Pilot;
+
+        Screen.Until(() => pilot.Taps.Count > 0, 5f, "a choice on the defeat dialog");
+        Assert.Equal(home ? MatchButtons.DefeatClaim : MatchButtons.Retry, Assert.Single(pilot.Taps).Key);
+        Screen.Frames(3);
+        Assert.Equal(home ? ["MainScene"] : [], fades);
+    }
 }

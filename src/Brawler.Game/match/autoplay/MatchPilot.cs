@@ -85,12 +85,18 @@ public sealed class MatchPilot
         if (ScreenButtons.IsShown(MatchButtons.DoubleVideo))
             return Ready(AdOffer.IsAvailable ? MatchButtons.DoubleVideo : MatchButtons.DoubleDecline, now);
         if (Ready(MatchButtons.VictoryClaim, now) is { } claim) return claim;
+        // Beaten with coins to spend: home with the bonus, to get stronger in the shop before trying again.
+        if (ScreenButtons.IsShown(MatchButtons.Retry) && WantsTheShop() && Ready(MatchButtons.DefeatClaim, now) is { } home) return home;
         if (Ready(MatchButtons.Retry, now) is { } retry) return retry;
         // A screen over the match (the fortune wheel after a declined doubling, the daily gift after the first
         // level): closing it lets the victory go on.
         if (Ready(WheelClose, now) is { } close) return close;
         return now >= _nextItemAt ? ItemToUse() : null;
     }
+
+    private static bool WantsTheShop() =>
+        SceneManager.ActiveScene.Name == SceneNames.GamePlay && DataController.Instance.Exists() &&
+        ShopAutoPilot.HasPurchaseInReach(DataController.Instance!.playerData, Content.GameContent.Shared.Catalogue.datas);
 
     /// <summary>Counts a tap (the caller presses it).</summary>
     public void Tapped(string name)

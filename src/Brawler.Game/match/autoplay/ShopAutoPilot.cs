@@ -68,19 +68,36 @@ public sealed class ShopAutoPilot
 
         var catalogue = menu.upgrade?.playerData?.datas;
         if (catalogue is null || save.lsUnlock is null) return null;
+        var (best, buy, action) = Plan(catalogue, save);
+        if (action == BuyButton) return Toward(menu, buy, BuyButton);
+        if (action == UpgradeButton) return Toward(menu, best, UpgradeButton);
+        // Nothing to buy: the match is fought with the best character, so leave it selected.
+        return save.playerCurrentIndex == best && menu.charIndex == best ? null : Toward(menu, best, null);
+    }
+
+    /// <summary>Whether the shop has something the coins can pay for now (a match lost is a reason to go and get it).</summary>
+    public static bool HasPurchaseInReach(PlayerData save, IReadOnlyList<DataPlayerModle> catalogue) =>
+        save.lsUnlock is not null && Plan(catalogue, save).Action is not null;
+
+    /// <summary>
+    /// The best owned character, the next locked one, and what to do: buy that one when it is affordable and
+    /// would fight better, otherwise upgrade the best one while the coins allow (unless saving up for the
+    /// better one that is nearly affordable), otherwise nothing.
+    /// </summary>
+    private static (int Best, int Next, string? Action) Plan(IReadOnlyList<DataPlayerModle> catalogue, PlayerData save)
+    {
         var best = BestOwned(catalogue, save);
         var next = NextLocked(save);
+        if (next >= catalogue.Count) next = -1;
         var gold = save.Gold;
         var nextIsBetter = next >= 0 && StartStrength(catalogue[next]) > Strength(catalogue, save, best);
-
-        if (nextIsBetter && gold >= catalogue[next].Price) return Toward(menu, next, BuyButton);
+        if (nextIsBetter && gold >= catalogue[next].Price) return (best, next, BuyButton);
         var damage = save.LsPlayerDame![best];
         var health = save.LsPlayerEXP![best];
         var savingUp = nextIsBetter && gold >= catalogue[next].Price * SaveUpShare;
         if (!ShopRules.IsMaxed(damage, health) && !savingUp && gold >= ShopRules.UpgradeCost(damage, health))
-            return Toward(menu, best, UpgradeButton);
-        // Nothing to buy: the match is fought with the best character, so leave it selected.
-        return save.playerCurrentIndex == best && menu.charIndex == best ? null : Toward(menu, best, null);
+            return (best, next, UpgradeButton);
+        return (best, next, null);
     }
 
     /// <summary>The arrow towards <paramref name="index"/>, or <paramref name="then"/> once it is in view.</summary>
@@ -91,7 +108,7 @@ public sealed class ShopAutoPilot
         return then;
     }
 
-    private static int BestOwned(List<DataPlayerModle> catalogue, PlayerData save)
+    private static int BestOwned(IReadOnlyList<DataPlayerModle> catalogue, PlayerData save)
     {
         var best = 0;
         var bestStrength = float.MinValue;
@@ -111,7 +128,7 @@ public sealed class ShopAutoPilot
     private static int NextLocked(PlayerData save) => Array.FindIndex(save.lsUnlock!, owned => owned == 0);
 
     /// <summary>How much a character can take and deal together: its effective damage times its effective health.</summary>
-    private static float Strength(List<DataPlayerModle> catalogue, PlayerData save, int index)
+    private static float Strength(IReadOnlyList<DataPlayerModle> catalogue, PlayerData save, int index)
     {
         var entry = catalogue[index];
         var damage = save.LsPlayerDame![index];
