@@ -197,12 +197,12 @@ public sealed class MainUIController : Behaviour
 
     private void OnClockReward()
     {
-        MenuMessage.ShowCoins("You get", ClockBonus.Coins, () =>
+        PrizeMessage.Show("You get", -1, ClockBonus.Coins, MenuMessage.Once(() =>
         {
             Data.UpdateGold(ClockBonus.Coins);
             Data.playerData.timeCountDown = Data.TIME_MAX;
             Data.playerData.isRewardGiftOnClock = false;
-        });
+        }));
         screens.HideExchange();
     }
 

@@ -17,20 +17,19 @@ public static class MenuMessage
         popup.SetOnButtonOK(onOk ?? (static () => { }));
     }
 
-    /// <summary>The coin icon with "<paramref name="text"/> <paramref name="coins"/>"; the coins are the OK's to give.</summary>
-    public static void ShowCoins(string text, int coins, Action onOk)
+    /// <summary>
+    /// <paramref name="action"/> on its first call only. OK still takes presses while its message leaves, so a
+    /// continuation that pays must not run again on a quick second press.
+    /// </summary>
+    public static Action Once(Action action)
     {
-        var popup = Popup();
-        if (popup is null) return;
-        popup.ShowMessageItem(text, -1, coins);
-        // OK still takes presses while the popup leaves: a quick second press must not pay again.
-        var paid = false;
-        popup.SetOnButtonOK(() =>
+        var done = false;
+        return () =>
         {
-            if (paid) return;
-            paid = true;
-            onOk();
-        });
+            if (done) return;
+            done = true;
+            action();
+        };
     }
 
     private static MessagePopup? Popup()
