@@ -40,6 +40,9 @@ public sealed class MatchPilot
     /// <summary>What it does in the menu before it plays.</summary>
     public ShopAutoPilot Shop { get; } = new();
 
+    /// <summary>When it leaves a match for the shop.</summary>
+    public ShopVisit Visit { get; } = new();
+
     /// <summary>What it takes from the reward screens in the menu, before the shop.</summary>
     public RewardsAutoPilot Rewards { get; } = new();
 
@@ -71,6 +74,7 @@ public sealed class MatchPilot
             return Ready(MenuPlay, now);
         }
         if (match is null) return null;
+        if (Visit.Button(match) is { } visit) return Ready(visit, now);
 
         if (ScreenButtons.IsShown(MatchButtons.Revive))
         {
