@@ -43,6 +43,16 @@ public static class LevelShot
                 var image = Raylib.LoadImageFromScreen();
                 var name = frames.Count == 1 ? file : Path.ChangeExtension(file, null) + "-" + frame + ".png";
                 Raylib.ExportImage(image, Path.GetFullPath(name));
+                // SHOT_CROP=X,Y,W,H also writes that part of the frame three times as large, to look closely.
+                if (Environment.GetEnvironmentVariable("SHOT_CROP") is { } crop)
+                {
+                    var c = crop.Split(',').Select(int.Parse).ToArray();
+                    var part = Raylib.ImageCopy(image);
+                    Raylib.ImageCrop(ref part, new Rectangle(c[0], c[1], c[2], c[3]));
+                    Raylib.ImageResizeNN(ref part, c[2] * 3, c[3] * 3);
+                    Raylib.ExportImage(part, Path.GetFullPath(Path.ChangeExtension(name, null) + "-crop.png"));
+                    Raylib.UnloadImage(part);
+                }
                 Raylib.UnloadImage(image);
                 Raylib.EndDrawing();
             }

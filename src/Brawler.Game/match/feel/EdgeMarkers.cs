@@ -64,9 +64,12 @@ public sealed class EdgeMarkers
             var dir = Vector2.Normalize(toward);
             var reach = MathF.Min(dir.X != 0 ? ((dir.X > 0 ? max.X : min.X) - centre.X) / dir.X : float.MaxValue,
                 dir.Y != 0 ? ((dir.Y > 0 ? max.Y : min.Y) - centre.Y) / dir.Y : float.MaxValue);
+            var at = centre + dir * reach;
+            // Bots that lie the same way share one arrow rather than stacking them.
+            if (Overlaps(at, used)) continue;
             var marker = Take(used++);
             marker.Bot = bot;
-            marker.Position = centre + dir * reach;
+            marker.Position = at;
             marker.Direction = dir;
             var rect = marker.Arrow.RectTransform;
             rect.AnchorMin = rect.AnchorMax = new Vector2(marker.Position.X / w, marker.Position.Y / h);
@@ -80,12 +83,22 @@ public sealed class EdgeMarkers
         }
     }
 
+    /// <summary>Closer than this (in window pixels) to an arrow already placed, a bot's arrow is left out.</summary>
+    public const float MergeDistance = 36f;
+
+    private bool Overlaps(Vector2 at, int used)
+    {
+        for (int i = 0; i < used; i++)
+            if (Vector2.Distance(_markers[i].Position, at) < MergeDistance) return true;
+        return false;
+    }
+
     private Marker Take(int index)
     {
         if (index < _markers.Count) return _markers[index];
         var arrow = UIFactory.CreateImage(_parent, "Bot Marker", FeelArt.Arrow, Color.White);
         arrow.RaycastTarget = false;
-        arrow.RectTransform.SizeDelta = new Vector2(96, 96);
+        arrow.RectTransform.SizeDelta = new Vector2(120, 120);
         var marker = new Marker { Arrow = arrow };
         _markers.Add(marker);
         return marker;
