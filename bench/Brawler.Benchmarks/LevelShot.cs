@@ -18,7 +18,9 @@ public static class LevelShot
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowHost.Flags);
         Raylib.InitWindow(width, height, "level");
-        using (var rt = Runtime.Create(new RuntimeOptions { DataPath = Path.Combine(Path.GetTempPath(), "brawler-level-shot"), InMemoryPrefs = true, Seed = 1 }))
+        // A fresh data folder each time: a save left by the last run would change the match.
+        var data = Directory.CreateTempSubdirectory("brawler-level-shot-").FullName;
+        using (var rt = Runtime.Create(new RuntimeOptions { DataPath = data, InMemoryPrefs = true, Seed = 1 }))
         using (var view = new GameView())
         {
             Screen.Width = width;
@@ -58,6 +60,7 @@ public static class LevelShot
             }
         }
         Raylib.CloseWindow();
+        Directory.Delete(data, recursive: true);
     }
 
     /// <summary>Gives the level one trap of every kind, spread over the floor.</summary>

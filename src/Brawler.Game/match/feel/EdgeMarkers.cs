@@ -9,10 +9,13 @@ namespace Brawler.Game.Match.Feel;
 /// <summary>An arrow on the edge of the view for every living bot the camera does not show, pointing at it.</summary>
 public sealed class EdgeMarkers
 {
-    /// <summary>Share of the screen kept clear at each side, so arrows sit inside the HUD's bands, not under them.</summary>
-    public const float SideInset = 0.07f;
-    public const float TopInset = 0.21f;
-    public const float BottomInset = 0.24f;
+    /// <summary>
+    /// Canvas units kept clear at each side, so the arrows sit between the HUD's bands, not under them: below the
+    /// top bar, clock and cards, above the item buttons.
+    /// </summary>
+    public const float SideInset = 80f;
+    public const float TopInset = 372f;
+    public const float BottomInset = 340f;
 
     public sealed class Marker
     {
@@ -39,9 +42,8 @@ public sealed class EdgeMarkers
     {
         int used = 0;
         float w = Math.Max(1, Screen.Width), h = Math.Max(1, Screen.Height);
-        var centre = new Vector2(w / 2, h * (BottomInset + (1 - TopInset - BottomInset) / 2));
-        var min = new Vector2(w * SideInset, h * BottomInset);
-        var max = new Vector2(w * (1 - SideInset), h * (1 - TopInset));
+        var (min, max) = ClearArea();
+        var centre = (min + max) / 2;
         foreach (var bot in bots)
         {
             if (!bot.Exists() || !bot.GameObject.ActiveInHierarchy || bot.hp <= 0) continue;
@@ -81,6 +83,16 @@ public sealed class EdgeMarkers
             _markers[i].Bot = null;
             _markers[i].Arrow.GameObject.SetActive(false);
         }
+    }
+
+    /// <summary>The part of the window, in pixels (y up), between the HUD's bands, where bots count as in view.</summary>
+    public (Vector2 Min, Vector2 Max) ClearArea()
+    {
+        float w = Math.Max(1, Screen.Width), h = Math.Max(1, Screen.Height);
+        var scale = _parent.GameObject.GetComponent<Canvas>()?.ScaleFactor ?? 1f;
+        var min = new Vector2(SideInset * scale, MathF.Min(BottomInset * scale, h * 0.4f));
+        var max = new Vector2(w - SideInset * scale, MathF.Max(h - TopInset * scale, min.Y + h * 0.2f));
+        return (min, max);
     }
 
     /// <summary>Closer than this (in window pixels) to an arrow already placed, a bot's arrow is left out.</summary>
