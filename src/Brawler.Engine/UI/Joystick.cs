@@ -95,8 +95,11 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler
         ShowKnob();
     }
 
+    protected override void OnEnable() => Runtime.Current.GetSystem<UISystem>().LiveJoysticks.Add(this);
+
     protected override void OnDisable()
     {
+        if (Runtime.HasCurrent) Runtime.Current.GetSystem<UISystem>().LiveJoysticks.Remove(this);
         _pointerHeld = false;
         _value = Vector2.Zero;
     }

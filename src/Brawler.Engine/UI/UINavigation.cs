@@ -163,7 +163,9 @@ public sealed class UINavigation : RuntimeSystem
     {
         backwards = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift);
         tab = input.GetKeyDown(KeyCode.Tab);
-        bool arrows = !StickTakesKeys();
+        // The stick's ray cast only when an arrow is pressed, which is seldom.
+        bool arrows = (input.GetKeyDown(KeyCode.UpArrow) || input.GetKeyDown(KeyCode.DownArrow)
+            || input.GetKeyDown(KeyCode.LeftArrow) || input.GetKeyDown(KeyCode.RightArrow)) && !StickTakesKeys();
         if (input.GetGamepadButtonDown(GamepadButton.DpadUp) || (arrows && input.GetKeyDown(KeyCode.UpArrow))) return Vector2.UnitY;
         if (input.GetGamepadButtonDown(GamepadButton.DpadDown) || (arrows && input.GetKeyDown(KeyCode.DownArrow))) return -Vector2.UnitY;
         if (SidewaysTaken?.Invoke() ?? false) return Vector2.Zero;
@@ -176,7 +178,7 @@ public sealed class UINavigation : RuntimeSystem
     private bool StickTakesKeys()
     {
         var ui = Runtime.GetSystem<UISystem>();
-        foreach (var stick in Runtime.EnumerateComponents<Joystick>(includeInactive: false))
+        foreach (var stick in ui.LiveJoysticks)
         {
             if (stick.IsDisabled || !stick.IsActiveAndEnabled) continue;
             var rect = stick.GetComponent<RectTransform>();

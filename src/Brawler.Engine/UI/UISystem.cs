@@ -15,6 +15,9 @@ public sealed class UISystem : RuntimeSystem
     /// <summary>The sticks found by <see cref="Joystick.Find"/>, by object name.</summary>
     internal Dictionary<string, Joystick> JoysticksByName { get; } = new();
 
+    /// <summary>The enabled sticks on active objects: they add and remove themselves, so no frame searches the scene for them.</summary>
+    internal List<Joystick> LiveJoysticks { get; } = [];
+
     public const float DragThreshold = 10f;
 
     private readonly List<Canvas> _canvases = [];

@@ -231,4 +231,35 @@ public class FocusNavigationTests : GameRuntimeTest
         _screen.Key(KeyCode.RightArrow);
         Assert.Equal("Home", Focused);
     }
+
+    [Fact]
+    public void A_stick_takes_the_arrows_only_while_its_object_is_active()
+    {
+        var hud = UIKit.Layer("HUD", UIKit.HudOrder);
+        var stick = UIFactory.CreateJoystick(hud.Transform, Tags.Movement, Sprite.White, Sprite.White);
+        var row = UIKit.Layer("Row", UIKit.HudOrder + 1);
+        UIKit.Button(row.RectTransform, "Left", KitButton.Yes, "LEFT").Transform.LocalPosition = new Vector3(-300, 0, 0);
+        UIKit.Button(row.RectTransform, "Right", KitButton.No, "RIGHT").Transform.LocalPosition = new Vector3(300, 0, 0);
+        _screen.Frames(1);
+        _screen.Key(KeyCode.Tab);
+
+        Assert.Single(FocusedAfterEachArrow());
+        stick.GameObject.SetActive(false);
+        _screen.Frames(1);
+        Assert.True(FocusedAfterEachArrow().Count > 1);
+        stick.GameObject.SetActive(true);
+        _screen.Frames(1);
+        Assert.Single(FocusedAfterEachArrow());
+    }
+
+    private HashSet<string?> FocusedAfterEachArrow()
+    {
+        var seen = new HashSet<string?> { Focused };
+        foreach (var key in new[] { KeyCode.RightArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.UpArrow })
+        {
+            _screen.Key(key);
+            seen.Add(Focused);
+        }
+        return seen;
+    }
 }
