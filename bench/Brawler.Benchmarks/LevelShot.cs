@@ -18,7 +18,9 @@ public static class LevelShot
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowHost.Flags);
         Raylib.InitWindow(width, height, "level");
-        using (var rt = Runtime.Create(new RuntimeOptions { DataPath = Path.Combine(Path.GetTempPath(), "brawler-level-shot"), InMemoryPrefs = true, Seed = 1 }))
+        // A fresh data folder each time: a save left by the last run would change the match.
+        var data = Directory.CreateTempSubdirectory("brawler-level-shot-").FullName;
+        using (var rt = Runtime.Create(new RuntimeOptions { DataPath = data, InMemoryPrefs = true, Seed = 1 }))
         using (var view = new GameView())
         {
             Screen.Width = width;
@@ -43,11 +45,22 @@ public static class LevelShot
                 var image = Raylib.LoadImageFromScreen();
                 var name = frames.Count == 1 ? file : Path.ChangeExtension(file, null) + "-" + frame + ".png";
                 Raylib.ExportImage(image, Path.GetFullPath(name));
+                // SHOT_CROP=X,Y,W,H also writes that part of the frame three times as large, to look closely.
+                if (Environment.GetEnvironmentVariable("SHOT_CROP") is { } crop)
+                {
+                    var c = crop.Split(',').Select(int.Parse).ToArray();
+                    var part = Raylib.ImageCopy(image);
+                    Raylib.ImageCrop(ref part, new Rectangle(c[0], c[1], c[2], c[3]));
+                    Raylib.ImageResizeNN(ref part, c[2] * 3, c[3] * 3);
+                    Raylib.ExportImage(part, Path.GetFullPath(Path.ChangeExtension(name, null) + "-crop.png"));
+                    Raylib.UnloadImage(part);
+                }
                 Raylib.UnloadImage(image);
                 Raylib.EndDrawing();
             }
         }
         Raylib.CloseWindow();
+        Directory.Delete(data, recursive: true);
     }
 
     /// <summary>Gives the level one trap of every kind, spread over the floor.</summary>

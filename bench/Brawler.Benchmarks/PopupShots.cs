@@ -74,6 +74,12 @@ public static class PopupShots
             rt.RunSeconds(4f);
             Shoot("match");
             Stages("match-pause-show", () => GUIManager.ShowGUI(GUIName.PauseDialog));
+            GUIManager.HideGUI(GUIName.PauseDialog);
+            foreach (var (name, what) in new[] { (GUIName.YouDieDialog, "revive"), (GUIName.DefeatDialog, "defeat"), (GUIName.VictoryDialog, "victory") })
+            {
+                Stages("match-" + what + "-show", () => GUIManager.ShowGUI(name));
+                GUIManager.HideGUI(name);
+            }
             popup = MessagePopup.Instance!;
             Stages("match-message-show", () => popup.ShowUp("Ads is not ready ! ", false, true, AnimationPopupType.OnFade));
             Stages("match-message-hide", popup.Hide);

@@ -67,6 +67,12 @@ if (args is ["render-vs-raw", var rawLevel, ..])
     RenderVsRaw.Run(int.Parse(rawLevel, CultureInfo.InvariantCulture), bots, args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 600);
     return;
 }
+// "hud-cost LEVEL [FRAMES]": rendered match frames with the match HUD and without it, in turn.
+if (args is ["hud-cost", var hudLevel, ..])
+{
+    HudCost.Run(int.Parse(hudLevel, CultureInfo.InvariantCulture), args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 600);
+    return;
+}
 // "pacing-probe LEVEL [FRAMES]": frame work back to back against paced by sleeping and by spinning, in turn.
 if (args is ["pacing-probe", var pacingLevel, ..])
 {

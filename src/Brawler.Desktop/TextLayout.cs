@@ -25,9 +25,6 @@ public sealed class TextLayout
     public float[] Widths { get; private set; } = [];
     public byte[][] Utf8 { get; private set; } = [];
 
-    /// <summary>How many times a text has been laid out, in the whole process (for benchmarks and tests).</summary>
-    public static long LayoutCount;
-
     /// <summary>The layout of a text in a box of <paramref name="width"/> by <paramref name="height"/> pixels at <paramref name="size"/>.</summary>
     public static TextLayout For(Text text, Font font, float size, float width, float height)
     {
@@ -47,7 +44,6 @@ public sealed class TextLayout
         _wrap = text.WordWrap;
         _bestFit = text.BestFit;
         _font = font.Texture.Id;
-        Interlocked.Increment(ref LayoutCount);
 
         float maxWidth = text.WordWrap ? width : float.MaxValue;
         var lines = Break(text.Value, font, size, maxWidth);

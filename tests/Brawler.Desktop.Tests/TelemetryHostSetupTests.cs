@@ -55,8 +55,7 @@ public sealed class TelemetryHostSetupTests : IDisposable
         using var dataFolder = new TempFolder("brawler-telemetry-run");
         var data = dataFolder.Path;
 
-        var run = ExecutableRunner.Run(
-            ["--headless", "--realtime", "--seconds", "5", "--log-server", server.Uri, "--data-dir", data], withDisplay: false);
+        var run = RunUntilSessionThenForceClose(server, ["--headless", "--realtime", "--seconds", "120", "--log-server", server.Uri, "--data-dir", data]);
 
         Assert.Equal(0, run.ExitCode);
         var init = Assert.Single(server.Events("cs_init_session")).Args[0];
@@ -82,10 +81,10 @@ public sealed class TelemetryHostSetupTests : IDisposable
         var data = dataFolder.Path;
 
         // The child trusts only our certificate; nothing in the game turns validation off.
-        int exit = RunExecutable(["--headless", "--realtime", "--seconds", "5", "--log-server", uri, "--data-dir", data],
+        var run = RunUntilSessionThenForceClose(server, ["--headless", "--realtime", "--seconds", "120", "--log-server", uri, "--data-dir", data],
             new Dictionary<string, string> { ["SSL_CERT_FILE"] = cert });
 
-        Assert.Equal(0, exit);
+        Assert.Equal(0, run.ExitCode);
         Assert.Single(server.Events("cs_init_session"));
     }
 
@@ -109,22 +108,18 @@ public sealed class TelemetryHostSetupTests : IDisposable
         return (cert, key);
     }
 
-    private static int RunExecutable(IEnumerable<string> args, Dictionary<string, string> environment)
+    /// <summary>
+    /// Runs the game until the server has its session, then ends it the way the server can: a forced close.
+    /// The run's own budget is only a backstop, so a slow start on a loaded machine is waited for, not failed.
+    /// </summary>
+    private static ExecutableRunner.Result RunUntilSessionThenForceClose(
+        LogServer server, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(ExecutableRunner.Executable);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        foreach (var (name, value) in environment) start.Environment[name] = value;
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The executable did not finish in time");
-        }
-        _ = output.Result + error.Result;
-        return process.ExitCode;
+        using var game = ExecutableRunner.Start(args, withDisplay: false, environment: environment);
+        Poll.Expect(() => server.Events("cs_init_session").Count > 0 || game.HasExited, () => { }, "the game to open its session",
+            TimeSpan.FromSeconds(60));
+        server.Emit("sc_force_close");
+        return game.Finish();
     }
 
     public void Dispose()

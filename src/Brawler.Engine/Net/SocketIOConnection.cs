@@ -56,6 +56,18 @@ public sealed class SocketIOConnection : ISocketClient
     /// <summary>Emits accepted so far; those not yet <see cref="Sent"/> are waiting or were lost with their connection.</summary>
     internal long Queued => Interlocked.Read(ref _queued);
     public bool IsOpen => _openClient is not null;
+
+    /// <summary>
+    /// Whether the network side still counts its connection up, so an emit sent now would be taken. It drops
+    /// as soon as the package sees the connection go, before the main thread hears of it.
+    /// </summary>
+    internal bool NetworkSideOpen
+    {
+        get
+        {
+            lock (_gate) return _live?.Connected == true;
+        }
+    }
     public string? SessionId => _sessionId;
 
     public void On(string eventName, Action<IReadOnlyList<object?>> handler)

@@ -79,7 +79,6 @@ public static class MatchHud
         coin.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(70, 70), new Vector2(10, 0), new Vector2(0f, 0.5f));
         var balance = UIFactory.CreateText(coins.Transform, "Coins", "0", 52, Palette.Gold, TextAnchor.MiddleRight);
         balance.RectTransform.Stretch(86, 0, 20, 0);
-        balance.OutlineColor = Palette.Ink;
         balance.BestFit = true;
         balance.WordWrap = false;
         data.txtTotalGold = balance;
@@ -89,18 +88,18 @@ public static class MatchHud
         clock.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(230, 78), new Vector2(0, -136), new Vector2(0.5f, 1f));
         var time = UIFactory.CreateText(clock.Transform, "Time", "00:00", 58, Palette.TextLight);
         time.RectTransform.Stretch(0, 4, 0, 0);
-        time.OutlineColor = Palette.Ink;
         data.txtTime = time;
     }
 
+    /// <summary>A number on a disc; the discs come first and the numbers after them, so each kind is drawn in one go.</summary>
     private static Text StripNumber(RectTransform strip, string name, Vector2 at, float size, Color disc)
     {
         var back = UIFactory.CreateImage(strip.Transform, name + " Disc", KitArt.Disc, disc);
         back.RaycastTarget = false;
         back.RectTransform.Place(at, new Vector2(size, size), pivot: new Vector2(0.5f, 0.5f));
-        var text = UIFactory.CreateText(back.Transform, name, "", size * 0.55f, Palette.TextLight);
-        text.RectTransform.Stretch();
-        text.OutlineColor = Palette.Ink.WithAlpha(0.7f);
+        back.Transform.SetSiblingIndex(2);
+        var text = UIFactory.CreateText(strip.Transform, name, "", size * 0.55f, Palette.TextLight);
+        text.RectTransform.Place(at, new Vector2(size, size), pivot: new Vector2(0.5f, 0.5f));
         text.WordWrap = false;
         // An empty side of the strip shows no disc either.
         back.GameObject.AddComponent<HideWhenEmpty>().text = text;
@@ -149,17 +148,19 @@ public static class MatchHud
         Item<ActiveWeaponButton>(root, MatchButtons.Weapon, ItemKind.Weapon, new Vector2(-105, 240), Palette.Yellow);
     }
 
-    /// <summary>A round item button: the item's icon over its duration bar, the stock count and the watch-video badge.</summary>
+    /// <summary>
+    /// A round item button: its face (disc and icon in one picture), the duration bar that sweeps round over it
+    /// while the item works, the stock count and the watch-video badge.
+    /// </summary>
     private static T Item<T>(RectTransform root, string name, ItemKind kind, Vector2 at, Color color) where T : ActiveItemButton, new()
     {
-        var face = UIFactory.CreateImage(root.Transform, name, KitArt.Disc, Palette.Ink.WithAlpha(0.8f));
+        var face = UIFactory.CreateImage(root.Transform, name, HudArt.ItemFace((int)kind), Color.White);
         var anchor = at.X >= 0 ? new Vector2(0f, 0f) : new Vector2(1f, 0f);
         face.RectTransform.Place(anchor, new Vector2(ItemSize, ItemSize), at, new Vector2(0.5f, 0.5f));
-        var bar = UIFactory.CreateFilledImage(face.Transform, "Duration", KitArt.Disc, color.WithAlpha(0.85f), FillMethod.Radial360, FillOrigin.RadialTop);
+        // A ring of the item's colour round the face, emptying as the effect runs out; hidden while idle.
+        var bar = UIFactory.CreateFilledImage(face.Transform, "Duration", SpriteArt.Ring, color, FillMethod.Radial360, FillOrigin.RadialTop);
         bar.RaycastTarget = false;
-        bar.RectTransform.Stretch(8, 8, 8, 8);
-        var icon = UIKit.ItemIcon(face.Transform, (int)kind, 84);
-        icon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(84, 84));
+        bar.RectTransform.Stretch(-8, -8, -8, -8);
         var count = UIFactory.CreateText(face.Transform, "Count", "", 46, Palette.TextLight, TextAnchor.MiddleRight);
         count.RectTransform.Place(new Vector2(1f, 0f), new Vector2(80, 56), new Vector2(4, -4), new Vector2(1f, 0f));
         count.OutlineColor = Palette.Ink;

@@ -33,14 +33,6 @@ public static class GameControllerHooks
         set => GameState.Current.Fade = value;
     }
 
-    /// <summary>Puts the real systems back.</summary>
-    public static void Reset()
-    {
-        PlayMatchMusic = DefaultMusic;
-        LoadBanner = DefaultBanner;
-        Fade = SceneFade.Fade;
-    }
-
     internal static void DefaultMusic() => MusicManager.Instance?.PlayGPMusic();
 
     internal static void DefaultBanner() => AdMediationManager.Instance.LoadBaner();

@@ -34,9 +34,6 @@ public static class MatchAudio
         remove => GameState.Current.AudioPlayed -= value;
     }
 
-    /// <summary>Drops every observer.</summary>
-    internal static void ClearObservers() => GameState.Current.AudioPlayed = null;
-
     public static void PlaySfx(string clip)
     {
         var state = GameState.Current;

@@ -74,13 +74,4 @@ public static class MatchRecord
     public static string Format() => S.Results.Count == 0
         ? "none"
         : string.Join(",", S.Results.Select(r => string.Create(CultureInfo.InvariantCulture, $"L{r.Level}:{r.Outcome}@{r.Seconds:0.0}s")));
-
-    /// <summary>Forgets every result of this runtime.</summary>
-    public static void Clear()
-    {
-        var s = S;
-        s.Results.Clear();
-        s.Match = null;
-        s.Decided = false;
-    }
 }

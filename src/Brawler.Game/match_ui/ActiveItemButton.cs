@@ -100,6 +100,13 @@ public class ActiveItemButton : Behaviour
     protected override void LateUpdate()
     {
         if (isActivating) RunBar();
+        ShowBar();
+    }
+
+    /// <summary>The bar is drawn only while it runs; an idle button is its face alone.</summary>
+    protected void ShowBar()
+    {
+        if (slide is not null && slide.Enabled != isActivating) slide.Enabled = isActivating;
     }
 
     protected void RunBar()

@@ -33,6 +33,7 @@ public sealed class ActiveWeaponButton : ActiveItemButton
     protected override void LateUpdate()
     {
         if (isPlayerCollect && isActivating) RunBar();
+        ShowBar();
     }
 
     protected override void OnBarEnded()

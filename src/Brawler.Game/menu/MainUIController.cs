@@ -197,12 +197,12 @@ public sealed class MainUIController : Behaviour
 
     private void OnClockReward()
     {
-        PrizeMessage.Show("You get", -1, ClockBonus.Coins, MenuMessage.Once(() =>
+        PrizeMessage.Show("You get", -1, ClockBonus.Coins, () =>
         {
             Data.UpdateGold(ClockBonus.Coins);
             Data.playerData.timeCountDown = Data.TIME_MAX;
             Data.playerData.isRewardGiftOnClock = false;
-        }));
+        });
         screens.HideExchange();
     }
 

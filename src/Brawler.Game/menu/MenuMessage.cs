@@ -17,21 +17,6 @@ public static class MenuMessage
         popup.SetOnButtonOK(onOk ?? (static () => { }));
     }
 
-    /// <summary>
-    /// <paramref name="action"/> on its first call only. OK still takes presses while its message leaves, so a
-    /// continuation that pays must not run again on a quick second press.
-    /// </summary>
-    public static Action Once(Action action)
-    {
-        var done = false;
-        return () =>
-        {
-            if (done) return;
-            done = true;
-            action();
-        };
-    }
-
     private static MessagePopup? Popup()
     {
         var popup = MessagePopup.Instance;

@@ -12,7 +12,7 @@ namespace Brawler.Game.UI;
 /// OK). It owns the show and hide animations (unscaled time, so they run while the game is paused), the
 /// button wiring, the completion callbacks and the back key.
 /// States: hidden, showing (the panel already catches presses), shown (<see cref="IsActive"/>; the back key
-/// works), hiding (still <see cref="IsActive"/> until the animation ends), hidden.
+/// works), hiding (still <see cref="IsActive"/> until the animation ends, the panel no longer takes presses), hidden.
 /// </summary>
 public class SimplePopup : Behaviour
 {
@@ -175,6 +175,9 @@ public class SimplePopup : Behaviour
     {
         if (type is not (AnimationPopupType.OnTopDown or AnimationPopupType.OnFade)) return;
         StopTweens();
+        // A leaving panel takes no more presses: a second press on OK during the hide would run the
+        // caller's continuation (often a payment) again. The cover still catches them.
+        if (content is not null) content.BlocksRaycasts = false;
         cover?.FadeTo(0f, 0.1f).SetUpdate(true);
         content?.FadeTo(0f, 0.1f).SetDelay(0.2f).SetUpdate(true);
         RunHidden();

@@ -72,9 +72,6 @@ public sealed class AccountManager
 
     public string Platform => Application.Platform == IPHONE_PLATFORM ? "ios" : "android";
 
-    /// <summary>Drops the instance and its caches (a new runtime with other settings follows).</summary>
-    internal static void Forget() => s_instance = null;
-
     private static string? ReadString(string key) => Prefs.HasKey(key) ? Prefs.GetString(key) : null;
 
     private static string? WriteString(string key, string? value)

@@ -16,10 +16,4 @@ public static class LogConfig
 
     /// <summary>Kept for the protocol; nothing reads it.</summary>
     public static bool UpdateAccount { get => K.UpdateAccount; set => K.UpdateAccount = value; }
-
-    /// <summary>Back to the start-up state (every kind on).</summary>
-    internal static void Reset()
-    {
-        LogAds = LogLevel = LogInApp = LogResource = LogTimeLoadGame = LogSessionMode = UpdateAccount = true;
-    }
 }

@@ -127,6 +127,9 @@ public sealed class NetManager
         PumpQueue();
     }
 
+    /// <summary>Messages handed to the socket whose answer has not come back yet.</summary>
+    internal int AwaitingAnswers => _handing.Count;
+
     /// <summary>Messages not yet handed to the socket: those of the running batch, then the queue.</summary>
     private int PendingCount => _refused.Count + _handing.Count + queueImportantMessage.Count;
 

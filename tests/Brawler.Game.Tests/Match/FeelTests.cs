@@ -69,9 +69,8 @@ public sealed class FeelTests : MatchSceneTest
         Assert.True(Vector2.Dot(toBot, marker.Direction) > 0.98f, $"the arrow points {marker.Direction}, the bot lies {toBot}");
         // On the edge of the clear part of the screen, up and to the right here.
         Assert.True(marker.Direction.Y > 0);
-        var top = Screen.Height * (1 - EdgeMarkers.TopInset);
-        var right = Screen.Width * (1 - EdgeMarkers.SideInset);
-        Assert.True(MathF.Abs(marker.Position.Y - top) < 1f || MathF.Abs(marker.Position.X - right) < 1f, $"marker at {marker.Position}");
+        var (_, max) = Feel.Markers.ClearArea();
+        Assert.True(MathF.Abs(marker.Position.Y - max.Y) < 1f || MathF.Abs(marker.Position.X - max.X) < 1f, $"marker at {marker.Position}");
     }
 
     [Fact]

@@ -15,6 +15,9 @@ public sealed class FighterSpacingTests : MatchSceneTest
 
     private const float AllowedLiftSeconds = 0.6f;
 
+    /// <summary>Long enough for crowds to gather round the player and for runs along the walls; the soak goes further.</summary>
+    private const float WatchedSeconds = 60f;
+
     [Theory]
     [InlineData(28, 279937)]
     [InlineData(25, 5)]
@@ -29,7 +32,7 @@ public sealed class FighterSpacingTests : MatchSceneTest
         {
             watch.Sample();
             return Dialogs.Count > 0;
-        }, LevelManager.GetLevelData(level)!.timeLevel + 3f);
+        }, MathF.Min(LevelManager.GetLevelData(level)!.timeLevel + 3f, WatchedSeconds));
 
         Assert.True(watch.SmallestGap > -AllowedPress, $"fighters overlapped by {-watch.SmallestGap:0.000} ({watch.Closest})");
         Assert.False(Of<PlayerControl>(Player).isOutMap, "the automatic player walked out of the map");

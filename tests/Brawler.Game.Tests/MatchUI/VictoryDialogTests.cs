@@ -109,6 +109,17 @@ public sealed class VictoryWithVideosTests() : VictoryDialogTest(AdNetworkMode.R
     }
 
     [Fact]
+    public void Winning_the_first_level_on_a_new_day_opens_the_daily_gift_over_the_victory()
+    {
+        GameControllerHooks.Fade = (scene, _, _) => Fades.Add(scene);
+        PlayStarted(1, l => l.TrapDatas = []);
+        Save.isShowDaily = true;
+        WinNow();
+        Screen.Until(() => Brawler.Game.Menu.DailyGiftPopup.Instance is { IsActive: true }, 2f, "the daily gift");
+        Assert.False(ScreenButtons.IsShown(MatchButtons.VictoryClaim));
+    }
+
+    [Fact]
     public void A_second_press_of_claim_pays_nothing_more()
     {
         Win(2);

@@ -68,6 +68,20 @@ public class MainMenuTests : MenuTest
     }
 
     [Fact]
+    public void On_a_new_day_after_a_first_match_the_menu_comes_up_with_the_daily_gift_open_and_its_keys_wait()
+    {
+        CreateSave();
+        Prefs.SetInt(PrefsKeys.IsFirstShowDaily, 1);
+        Assert.True(Data.isShowDaily);
+        OpenMenu();
+        var daily = MenuPopups.Current.DailyGift!;
+        Screen.Until(() => daily.IsActive, what: "the daily gift");
+        Assert.True(Menu.screens.AnyOpen());
+        PressKey(Engine.Input.KeyCode.RightArrow);
+        Assert.Equal(0, Menu.charIndex);
+    }
+
+    [Fact]
     public void Play_fades_to_the_match_in_black()
     {
         OpenMenu();

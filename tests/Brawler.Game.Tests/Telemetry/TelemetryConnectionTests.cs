@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brawler.Engine;
+using Brawler.Engine.Net;
 using Brawler.Game.Data;
 using VelNet;
 
@@ -225,9 +226,14 @@ public sealed class TelemetryConnectionTests : TelemetryTest
         // Cut as soon as the first batch is out, judged on this side: the server's own record lags behind.
         WaitFor(() => NetManager.Instance.queueImportantMessage.Count < count, "the replay to start");
         Server.StopListening();
+        // The game is not stepped until the network side has seen the cut: the socket then holds only the first
+        // batch, and whatever is handed to it afterwards is refused, however late the main thread hears of it.
+        var socket = Assert.IsType<SocketIOConnection>(NetManager.Instance.manager);
+        Poll.Expect(() => !socket.NetworkSideOpen, () => { }, "the network side to see the cut");
         WaitFor(() => !NetManager.Instance.manager!.IsOpen, "the socket to close");
-        Rt.RunFrames(5); // the socket's last answers come back
-        Assert.InRange(QueueFileMessages().Count, 1, count);
+        WaitFor(() => NetManager.Instance.AwaitingAnswers == 0, "the socket's last answers");
+        int left = QueueFileMessages().Count;
+        Assert.InRange(left, 1, count);
 
         // A quit and a new start in the middle of it: the file carries what is left.
         StopGame();
@@ -245,6 +251,8 @@ public sealed class TelemetryConnectionTests : TelemetryTest
         // with it; that is at most one batch ahead of the socket's answers, and nothing else.
         Assert.InRange(count - firstArrivals.Count, 0, NetManager.ReplayBatch);
         Assert.Equal(count - 1, firstArrivals[^1]);
+        // What the socket had not taken at the cut, the file carried into the next session: all of it arrived.
+        Assert.Superset(Enumerable.Range(count - left, left).ToHashSet(), firstArrivals.ToHashSet());
     }
 
     [Fact]

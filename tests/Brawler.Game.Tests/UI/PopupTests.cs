@@ -56,6 +56,22 @@ public class PopupTests : GameRuntimeTest
     }
 
     [Fact]
+    public void A_second_press_on_ok_while_the_popup_leaves_does_not_run_the_continuation_again()
+    {
+        var paid = 0;
+        _popup.ShowMessageItem("You get", -1, 100);
+        _popup.SetOnButtonOK(() => paid++);
+        Shown();
+        var ok = _screen.CentreOf(_popup.btnOK!.GameObject);
+
+        _screen.ClickAt(ok);
+        _screen.ClickAt(ok);
+        Hidden();
+
+        Assert.Equal(1, paid);
+    }
+
+    [Fact]
     public void Empty_content_keeps_the_text_already_there_while_the_popup_is_up()
     {
         _popup.ShowUp("Ads is not ready ! ", false, true, AnimationPopupType.OnTopDown);

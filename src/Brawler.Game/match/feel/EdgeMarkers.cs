@@ -9,10 +9,13 @@ namespace Brawler.Game.Match.Feel;
 /// <summary>An arrow on the edge of the view for every living bot the camera does not show, pointing at it.</summary>
 public sealed class EdgeMarkers
 {
-    /// <summary>Share of the screen kept clear at each side, so arrows sit inside the HUD's bands, not under them.</summary>
-    public const float SideInset = 0.07f;
-    public const float TopInset = 0.21f;
-    public const float BottomInset = 0.24f;
+    /// <summary>
+    /// Canvas units kept clear at each side, so the arrows sit between the HUD's bands, not under them: below the
+    /// top bar, clock and cards, above the item buttons.
+    /// </summary>
+    public const float SideInset = 80f;
+    public const float TopInset = 372f;
+    public const float BottomInset = 340f;
 
     public sealed class Marker
     {
@@ -39,9 +42,8 @@ public sealed class EdgeMarkers
     {
         int used = 0;
         float w = Math.Max(1, Screen.Width), h = Math.Max(1, Screen.Height);
-        var centre = new Vector2(w / 2, h * (BottomInset + (1 - TopInset - BottomInset) / 2));
-        var min = new Vector2(w * SideInset, h * BottomInset);
-        var max = new Vector2(w * (1 - SideInset), h * (1 - TopInset));
+        var (min, max) = ClearArea();
+        var centre = (min + max) / 2;
         foreach (var bot in bots)
         {
             if (!bot.Exists() || !bot.GameObject.ActiveInHierarchy || bot.hp <= 0) continue;
@@ -64,9 +66,12 @@ public sealed class EdgeMarkers
             var dir = Vector2.Normalize(toward);
             var reach = MathF.Min(dir.X != 0 ? ((dir.X > 0 ? max.X : min.X) - centre.X) / dir.X : float.MaxValue,
                 dir.Y != 0 ? ((dir.Y > 0 ? max.Y : min.Y) - centre.Y) / dir.Y : float.MaxValue);
+            var at = centre + dir * reach;
+            // Bots that lie the same way share one arrow rather than stacking them.
+            if (Overlaps(at, used)) continue;
             var marker = Take(used++);
             marker.Bot = bot;
-            marker.Position = centre + dir * reach;
+            marker.Position = at;
             marker.Direction = dir;
             var rect = marker.Arrow.RectTransform;
             rect.AnchorMin = rect.AnchorMax = new Vector2(marker.Position.X / w, marker.Position.Y / h);
@@ -80,12 +85,32 @@ public sealed class EdgeMarkers
         }
     }
 
+    /// <summary>The part of the window, in pixels (y up), between the HUD's bands, where bots count as in view.</summary>
+    public (Vector2 Min, Vector2 Max) ClearArea()
+    {
+        float w = Math.Max(1, Screen.Width), h = Math.Max(1, Screen.Height);
+        var scale = _parent.GameObject.GetComponent<Canvas>()?.ScaleFactor ?? 1f;
+        var min = new Vector2(SideInset * scale, MathF.Min(BottomInset * scale, h * 0.4f));
+        var max = new Vector2(w - SideInset * scale, MathF.Max(h - TopInset * scale, min.Y + h * 0.2f));
+        return (min, max);
+    }
+
+    /// <summary>Closer than this (in window pixels) to an arrow already placed, a bot's arrow is left out.</summary>
+    public const float MergeDistance = 36f;
+
+    private bool Overlaps(Vector2 at, int used)
+    {
+        for (int i = 0; i < used; i++)
+            if (Vector2.Distance(_markers[i].Position, at) < MergeDistance) return true;
+        return false;
+    }
+
     private Marker Take(int index)
     {
         if (index < _markers.Count) return _markers[index];
         var arrow = UIFactory.CreateImage(_parent, "Bot Marker", FeelArt.Arrow, Color.White);
         arrow.RaycastTarget = false;
-        arrow.RectTransform.SizeDelta = new Vector2(96, 96);
+        arrow.RectTransform.SizeDelta = new Vector2(120, 120);
         var marker = new Marker { Arrow = arrow };
         _markers.Add(marker);
         return marker;

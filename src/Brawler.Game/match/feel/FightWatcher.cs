@@ -16,10 +16,16 @@ public sealed class FightWatcher
     public const int KillHoldFrames = 5;
     public const float BumpSeconds = 0.3f;
 
+    /// <summary>How long the white of a hit lingers and fades after the hit look itself has gone.</summary>
+    public const float AfterglowSeconds = 0.25f;
+
     private sealed class Seen
     {
         public float Hp;
         public int Gold;
+        public float Afterglow;
+        public Engine.Rendering.HumanoidRenderer? Body;
+        public CharacterLook? Look;
     }
 
     private readonly Dictionary<CharacterParams, Seen> _seen = [];
@@ -48,7 +54,8 @@ public sealed class FightWatcher
         {
             _refresh = 30;
             foreach (var c in EngineObject.FindObjectsOfType<CharacterParams>(includeInactive: true))
-                if (!_seen.ContainsKey(c)) _seen[c] = new Seen { Hp = c.hp, Gold = c.gold };
+                if (!_seen.ContainsKey(c))
+                    _seen[c] = new Seen { Hp = c.hp, Gold = c.gold, Body = c.GetComponentInChildren<Engine.Rendering.HumanoidRenderer>(includeInactive: true), Look = c.GetComponent<CharacterLook>() };
         }
         foreach (var (character, seen) in _seen)
         {
@@ -59,11 +66,13 @@ public sealed class FightWatcher
             if (change < -0.01f)
             {
                 _texts.Show(character.Transform, head, -change, player ? "-" : "", player ? Palette.Red : Palette.TextLight);
+                seen.Afterglow = AfterglowSeconds;
                 if (character.hp <= 0 && seen.Hp > 0) Kill();
             }
             else if (change > 0.01f && seen.Hp > 0)
                 _texts.Show(character.Transform, head, change, "+", Palette.Green);
             seen.Hp = character.hp;
+            Afterglow(seen, dt);
 
             if (character.gold > seen.Gold)
             {
@@ -73,6 +82,15 @@ public sealed class FightWatcher
             seen.Gold = character.gold;
         }
         AnimateBump(dt);
+    }
+
+    /// <summary>The hit look lasts a tenth of a second; the white then fades out instead of snapping off.</summary>
+    private static void Afterglow(Seen seen, float dt)
+    {
+        if (seen.Afterglow <= 0 || seen.Body is null) return;
+        seen.Afterglow = MathF.Max(0, seen.Afterglow - dt);
+        if (ReferenceEquals(seen.Look?.Skin, CharacterLook.HitFlash)) return;
+        seen.Body.Flash = 0.8f * seen.Afterglow / AfterglowSeconds;
     }
 
     private void Kill()

@@ -98,7 +98,7 @@ public sealed class FollowCamera
         var aspect = Screen.Width / (float)Math.Max(1, Screen.Height);
         var viewHalfWidth = Distance * tanV * aspect;
         var viewHalfDepth = Distance * tanV;
-        var limitX = MathF.Max(0, _halfWidth - viewHalfWidth * 0.6f);
+        var limitX = MathF.Max(0, _halfWidth - viewHalfWidth * 0.85f);
         var limitZ = MathF.Max(0, _halfDepth - viewHalfDepth * 0.5f);
         var x = Math.Clamp(look.X, -limitX, limitX);
         var z = Math.Clamp(look.Z, -limitZ - 2f, limitZ);

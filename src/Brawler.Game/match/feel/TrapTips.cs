@@ -15,6 +15,9 @@ public sealed class TrapTips
     public const float SecondsAfterStart = 5f;
     public const float FadeSeconds = 0.5f;
 
+    /// <summary>Canvas units from the top of the screen: below the HUD's top bar, clock and cards.</summary>
+    public const float TopOffset = 372f;
+
     private readonly Text? _text;
     private float _shownFor;
 
@@ -24,7 +27,8 @@ public sealed class TrapTips
         if (Lines.Count == 0) return;
         var band = UIFactory.CreateImage(parent, "Trap Tip", Content.Art.KitArt.Well, Color.White.WithAlpha(0.88f));
         band.RaycastTarget = false;
-        band.RectTransform.Place(new Vector2(0.5f, 0.775f), new Vector2(1000, 24 + 70 * Lines.Count));
+        // Hung from the top just under the HUD's row of character cards, whatever the window's shape.
+        band.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1000, 24 + 70 * Lines.Count), new Vector2(0, -TopOffset), new Vector2(0.5f, 1f));
         _text = UIFactory.CreateText(band.Transform, "Tip", string.Join("\n", Lines), Content.KitType.Body, Palette.TextLight);
         _text.RectTransform.Stretch(24, 8, 24, 8);
         _text.OutlineColor = Palette.Ink;
