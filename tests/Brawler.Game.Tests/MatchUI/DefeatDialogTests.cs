@@ -67,6 +67,23 @@ public sealed class DefeatDialogTests() : MatchScreenTest(AdNetworkMode.Ready)
     }
 
     [Fact]
+    public void A_video_that_ends_after_the_offer_ran_out_revives_no_one()
+    {
+        PlayStarted(1, l => l.TrapDatas = []);
+        WaitForAd();
+        DieNow();
+        Offer.timeWaitDie = 2f;
+        Press(MatchButtons.Revive);
+        Screen.Until(() => Shown(GUIName.DefeatDialog), 4f, "the offer to run out during the video");
+        WatchAdToItsEnd();
+
+        Assert.True(Shown(GUIName.DefeatDialog));
+        Assert.True(MatchContext.IsFinish);
+        Assert.False(Of<PlayerControl>(Player).isReviving);
+        Assert.Equal("died", Assert.Single(MatchRecord.Results).Outcome);
+    }
+
+    [Fact]
     public void Retry_pays_the_bonus_once_and_plays_the_same_level_again_at_once()
     {
         Lose(4);
