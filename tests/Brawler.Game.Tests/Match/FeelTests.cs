@@ -82,8 +82,13 @@ public sealed class FeelTests : MatchSceneTest
         Rt.Step();
         Assert.Contains("+10", Feel.Texts!.Showing);
         Assert.Contains("12", Feel.Texts.Showing);
-        Rt.RunSeconds(FloatingTexts.Seconds + 0.1f);
+        // The HUD's coin count swells for a moment and settles back.
+        var coins = GameObject.Find("Coin Panel")!.Transform;
+        Rt.RunSeconds(FightWatcher.BumpSeconds / 2);
+        Assert.True(coins.LocalScale.X > 1.2f, $"coin count at scale {coins.LocalScale.X}");
+        Rt.RunSeconds(FloatingTexts.Seconds);
         Assert.Empty(Feel.Texts.Showing);
+        Assert.Equal(1f, coins.LocalScale.X, 3);
     }
 
     public static TheoryData<TrapKind> Kinds() => new(Enum.GetValues<TrapKind>().Where(k => k != TrapKind.None));
