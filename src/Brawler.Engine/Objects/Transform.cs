@@ -241,23 +241,11 @@ public class Transform : Component
         MarkDirty();
     }
 
-    /// <summary>Live colliders on this object; the physics world is told when they move.</summary>
-    internal int colliders;
-
     private void MarkDirty()
     {
         if (_dirty) return;
         _dirty = true;
-        if (colliders > 0) NoteCollidersMoved();
         foreach (var c in children) c.MarkDirty();
-    }
-
-    private void NoteCollidersMoved()
-    {
-        var world = GameObject.runtime.FindSystem<Physics.PhysicsWorld>();
-        if (world is null) return;
-        foreach (var c in GameObject.components)
-            if (c is Physics.Collider collider) world.NoteMoved(collider);
     }
 
     private void Refresh()

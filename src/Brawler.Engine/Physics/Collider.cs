@@ -11,10 +11,6 @@ public abstract class Collider : Behaviour
     [NonSerialized] private int _shapeStamp = -1;
     [NonSerialized] internal Rigidbody? body;
     [NonSerialized] internal Transform? bodyParent;
-    // The ray casts' broad phase: where this collider is binned, and whether it waits to be binned again.
-    [NonSerialized] internal GridState gridState;
-    [NonSerialized] internal bool gridPending;
-    [NonSerialized] internal int gridX0, gridX1, gridZ0, gridZ1, gridStamp;
 
     private bool _isTrigger;
 
@@ -36,11 +32,7 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>Marks the shape's settings changed.</summary>
-    private protected void Touch()
-    {
-        _settings++;
-        if (worldSlot >= 0) GameObject.runtime.FindSystem<PhysicsWorld>()?.NoteMoved(this);
-    }
+    private protected void Touch() => _settings++;
 
     /// <summary>The body that moves this collider: on this object or the nearest parent.</summary>
     public Rigidbody? AttachedRigidbody => GetComponentInParent<Rigidbody>();

@@ -28,8 +28,6 @@ public sealed class PhysicsWorld : RuntimeSystem
     private readonly List<int> _order = [];
     private readonly List<Contact> _enter = [], _stay = [], _exit = [];
     private readonly List<(int, int)> _ended = [];
-    private readonly ColliderGrid _grid = new();
-    private readonly List<Collider> _rayCandidates = [];
     private bool _bodiesDirty = true;
     private int _step;
     private int _liveColliders;
@@ -66,14 +64,6 @@ public sealed class PhysicsWorld : RuntimeSystem
         _colliders.Add(c);
         _liveColliders++;
         _bodiesDirty = true;
-        c.Transform.colliders++;
-        _grid.NoteMoved(c);
-    }
-
-    /// <summary>A collider's transform or shape changed: the ray casts' broad phase bins it again.</summary>
-    internal void NoteMoved(Collider c)
-    {
-        if (c.worldSlot >= 0) _grid.NoteMoved(c);
     }
 
     internal void Remove(Collider c)
@@ -82,8 +72,6 @@ public sealed class PhysicsWorld : RuntimeSystem
         _colliders[c.worldSlot] = null;
         c.worldSlot = -1;
         _liveColliders--;
-        c.Transform.colliders--;
-        _grid.Remove(c);
         _bodiesDirty = true;
         EndContactsOf(c);
     }
@@ -124,7 +112,6 @@ public sealed class PhysicsWorld : RuntimeSystem
         _contacts.Clear();
         _colliders.Clear();
         _bodies.Clear();
-        _grid.Clear();
     }
 
     private void Compact()
@@ -424,33 +411,12 @@ public sealed class PhysicsWorld : RuntimeSystem
         float len = direction.Length();
         if (len < 1e-9f || maxDistance <= 0) return false;
         Vector3 dir = direction / len;
-        Vector3 end = origin + dir * MathF.Min(maxDistance, 1e6f);
-        Vector3 rmin = Vector3.Min(origin, end), rmax = Vector3.Max(origin, end);
-        _rayCandidates.Clear();
-        if (!_grid.Query(rmin, rmax, _rayCandidates)) return RaycastEvery(origin, direction, out hit, maxDistance, layerMask, triggers);
-        // The nearest hit, the lowest id among equals: the same whatever order the candidates come in.
-        return NearestHit(_rayCandidates, origin, dir, rmin, rmax, out hit, maxDistance, layerMask, triggers);
-    }
-
-    /// <summary>The same ray cast over every collider, without the broad phase (long rays; tests compare the two).</summary>
-    internal bool RaycastEvery(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
-    {
-        hit = default;
-        float len = direction.Length();
-        if (len < 1e-9f || maxDistance <= 0) return false;
-        Vector3 dir = direction / len;
-        Vector3 end = origin + dir * MathF.Min(maxDistance, 1e6f);
-        return NearestHit(_colliders, origin, dir, Vector3.Min(origin, end), Vector3.Max(origin, end), out hit, maxDistance, layerMask, triggers);
-    }
-
-    private bool NearestHit<TCollider>(List<TCollider> candidates, Vector3 origin, Vector3 dir, Vector3 rmin, Vector3 rmax, out RaycastHit hit,
-        float maxDistance, int layerMask, QueryTriggerInteraction triggers) where TCollider : Collider?
-    {
-        hit = default;
         bool hitTriggers = triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
         float best = maxDistance;
         bool found = false;
-        foreach (var c in candidates)
+        Vector3 end = origin + dir * MathF.Min(maxDistance, 1e6f);
+        Vector3 rmin = Vector3.Min(origin, end), rmax = Vector3.Max(origin, end);
+        foreach (var c in _colliders)
         {
             if (c is null || (c.IsTrigger && !hitTriggers) || (layerMask & (1 << c.GameObject.Layer)) == 0) continue;
             var s = c.WorldShape;
