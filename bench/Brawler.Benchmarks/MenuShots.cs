@@ -1,11 +1,8 @@
-using System.Globalization;
-using Brawler.Desktop;
 using Brawler.Engine;
 using Brawler.Game.Content;
 using Brawler.Game.Data;
 using Brawler.Game.Frame;
 using Brawler.Game.Menu;
-using Raylib_cs;
 
 namespace Brawler.Benchmarks;
 
@@ -17,28 +14,10 @@ public static class MenuShots
 {
     public static void Write(string folder, int width, int height)
     {
-        Directory.CreateDirectory(folder);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(WindowHost.Flags);
-        Raylib.InitWindow(width, height, "menu");
-        Screen.Width = width;
-        Screen.Height = height;
-        var data = Path.Combine(Path.GetTempPath(), "brawler-menu-shots-" + Environment.ProcessId);
-        using (var rt = Runtime.Create(new RuntimeOptions { DataPath = data, InMemoryPrefs = true, Seed = 1 }))
-        using (var view = new GameView())
+        using (var shots = new ShotWindow(folder, width, height, "menu"))
         {
-            GameScenes.RegisterScenes();
-            var shot = 0;
-            void Shoot(string what)
-            {
-                Raylib.BeginDrawing();
-                view.Draw(rt);
-                Rlgl.DrawRenderBatchActive();
-                var image = Raylib.LoadImageFromScreen();
-                Raylib.ExportImage(image, Path.Combine(Path.GetFullPath(folder), string.Create(CultureInfo.InvariantCulture, $"{shot++:00}-{what}.png")));
-                Raylib.UnloadImage(image);
-                Raylib.EndDrawing();
-            }
+            var rt = shots.Runtime;
+            void Shoot(string what) => shots.Shoot(what);
 
             SceneManager.LoadScene(SceneNames.MainScene);
             rt.RunSeconds(1f);
@@ -83,7 +62,5 @@ public static class MenuShots
             Shoot("daily-gift-over-menu");
         }
         static void MessagePopupHide() => Brawler.Game.UI.MessagePopup.Instance?.Hide();
-        try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-        Raylib.CloseWindow();
     }
 }

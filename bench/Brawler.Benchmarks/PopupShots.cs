@@ -1,12 +1,10 @@
 using System.Globalization;
-using Brawler.Desktop;
 using Brawler.Engine;
 using Brawler.Engine.UI;
 using Brawler.Game.Content;
 using Brawler.Game.Content.Art;
 using Brawler.Game.Frame;
 using Brawler.Game.UI;
-using Raylib_cs;
 
 namespace Brawler.Benchmarks;
 
@@ -20,27 +18,10 @@ public static class PopupShots
 
     public static void Write(string folder, int width, int height)
     {
-        Directory.CreateDirectory(folder);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(WindowHost.Flags);
-        Raylib.InitWindow(width, height, "popups");
-        Screen.Width = width;
-        Screen.Height = height;
-        using (var rt = Runtime.Create(new RuntimeOptions { DataPath = Path.Combine(Path.GetTempPath(), "brawler-popup-shots"), InMemoryPrefs = true, Seed = 1 }))
-        using (var view = new GameView())
+        using (var shots = new ShotWindow(folder, width, height, "popups"))
         {
-            GameScenes.RegisterScenes();
-            var shot = 0;
-            void Shoot(string what)
-            {
-                Raylib.BeginDrawing();
-                view.Draw(rt);
-                Rlgl.DrawRenderBatchActive();
-                var image = Raylib.LoadImageFromScreen();
-                Raylib.ExportImage(image, Path.Combine(Path.GetFullPath(folder), string.Create(CultureInfo.InvariantCulture, $"{shot++:00}-{what}.png")));
-                Raylib.UnloadImage(image);
-                Raylib.EndDrawing();
-            }
+            var rt = shots.Runtime;
+            void Shoot(string what) => shots.Shoot(what);
             void Stages(string what, Action start)
             {
                 start();
@@ -84,7 +65,6 @@ public static class PopupShots
             Stages("match-message-show", () => popup.ShowUp("Ads is not ready ! ", false, true, AnimationPopupType.OnFade));
             Stages("match-message-hide", popup.Hide);
         }
-        Raylib.CloseWindow();
     }
 
     /// <summary>Every piece of the kit on one popup: close button, item icons with counts, fills, the button kinds.</summary>
