@@ -52,6 +52,7 @@ public sealed class MatchPilot
     /// <summary>The button to tap now and where it is, or none.</summary>
     public (string Name, Vector2 Point)? Next()
     {
+        using var look = Runtime.Current.GetSystem<ScreenLook>().Open();
         var now = Time.UnscaledTime;
         var match = InitScenePlay.FindInScene();
         if (!ReferenceEquals(match, _match))

@@ -13,20 +13,17 @@ public static class ScreenButtons
 {
     private const float VisibleAlpha = 0.6f;
 
-    private static readonly List<UIDrawItem> s_items = [];
-
     /// <summary>The screen point (pixels, origin bottom left) at the centre of the named button, or none.</summary>
     public static Vector2? Find(string name)
     {
         var ui = Runtime.Current.GetSystem<UISystem>();
+        var look = Runtime.Current.GetSystem<ScreenLook>();
         var canvases = ui.Canvases;
         for (int c = canvases.Count - 1; c >= 0; c--)
         {
             var canvas = canvases[c];
             if (canvas.RenderMode != RenderMode.ScreenSpaceOverlay || !canvas.IsActiveAndEnabled) continue;
-            s_items.Clear();
-            UITree.Collect(canvas, s_items);
-            foreach (var item in s_items)
+            foreach (var item in look.ItemsOf(canvas))
             {
                 var go = item.Graphic.GameObject;
                 if (go.Name != name || !item.Interactable || item.Color.A < VisibleAlpha) continue;
