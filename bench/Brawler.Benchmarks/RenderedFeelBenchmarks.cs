@@ -10,7 +10,7 @@ namespace Brawler.Benchmarks;
 /// <summary>
 /// Whole rendered frames at 540 x 960 with the HUD up and every piece of feedback busy: the following camera,
 /// the edge arrows, a damage number every few frames over a bot, "+10" with the coin bump over the player and a
-/// kill shake now and then. Level 50 (seven bots, five traps) and the showcase (level 26 with one trap of
+/// kill shake now and then. Level 50 (six bots, six traps) and the showcase (level 26 with one trap of
 /// every kind, the rocket's warning and the skull ball's track among them).
 /// </summary>
 [Config(typeof(SingleFrameConfig))]

@@ -5,7 +5,7 @@ using BenchmarkDotNet.Jobs;
 namespace Brawler.Benchmarks;
 
 /// <summary>
-/// Whole rendered frames of real levels (level 1: one bot; 25; 50: seven bots and six traps), one
+/// Whole rendered frames of real levels (level 1: one bot; 25; 50: six bots and six traps), one
 /// frame per measurement so the median and the 99th percentile are those of single frames.
 /// </summary>
 [Config(typeof(SingleFrameConfig))]
