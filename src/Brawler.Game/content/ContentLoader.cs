@@ -229,7 +229,8 @@ public static class ContentLoader
                 description = n["description"].String(allowEmpty: true),
                 dame = n["dame"].Float(1, 10000),
                 Hp = n["Hp"].Float(1, 100000),
-                Price = n["Price"].Float(0, 100_000_000),
+                // Whole coins: the shop pays the number its price text shows, and "1500.5" is no number of coins.
+                Price = n["Price"].Int(0, 100_000_000),
             }).ToList(),
             ListGiftInFreeGift = root["ListGiftInFreeGift"].Items(FreeGiftCount).Select(n => n.Int(1, 1_000_000)).ToList(),
             ListGiftInDailyGift = root["ListGiftInDailyGift"].Items(DailyGiftCount).Select(n => n.Int(1, 1_000_000)).ToList(),

@@ -66,8 +66,9 @@ public sealed class MainUIController : Behaviour
         luckyWheel = Data.luckyWheel;
         if (Prefs.GetInt(PrefsKeys.IsFirstShowDaily, 0) == 1 && Data.isShowDaily) OnDailyPopupShow();
 
-        // A saved selection outside the carousel (a hand-edited file) falls back to the nearest character.
-        var selected = Math.Clamp(save.playerCurrentIndex, 0, Math.Max(0, lsCharacter.Count - 1));
+        // A saved selection outside the carousel falls back to the first character, as the save's own repair
+        // does: the nearest one may be locked, and showing a locked one would leave the selection out of range.
+        var selected = save.playerCurrentIndex >= 0 && save.playerCurrentIndex < lsCharacter.Count ? save.playerCurrentIndex : 0;
         charIndex = selected - 1;
         if (selected >= 1) preButton?.SetActive(true);
         if (lsCharacter.Count == selected + 1) nextButton?.SetActive(false);

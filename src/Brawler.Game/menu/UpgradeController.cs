@@ -23,6 +23,12 @@ public sealed class UpgradeController : Behaviour
     public const string AdsNotReady = "Ads is not ready ! ";
     public const string TryWhere = "Try Character";
 
+    /// <summary>
+    /// How long after a purchase the upgrade button, which takes the buy button's place, ignores presses: the
+    /// second click of a double click on Buy would otherwise spend coins on an upgrade nobody asked for.
+    /// </summary>
+    public const float AfterPurchaseSeconds = 0.3f;
+
     public DataPlayer? playerData;
     public Text? playerName;
     public Image? dameImg;
@@ -46,6 +52,8 @@ public sealed class UpgradeController : Behaviour
     public Text? descriptionTxt;
 
     private static DataController Data => DataController.Instance!;
+
+    private float _boughtAt = float.NegativeInfinity;
 
     protected override void Awake() =>
         playerData ??= DataController.Instance.Exists() ? Data.baseData ?? GameContent.Shared.Catalogue : GameContent.Shared.Catalogue;
@@ -96,6 +104,7 @@ public sealed class UpgradeController : Behaviour
 
     public void OnButtonUpgrade(int index)
     {
+        if (Time.UnscaledTime - _boughtAt < AfterPurchaseSeconds) return;
         PlayClick();
         var save = Data.playerData;
         var damage = save.LsPlayerDame![index];
@@ -141,6 +150,7 @@ public sealed class UpgradeController : Behaviour
         }
 
         Data.UpdateGold(-ParsedCost(buyTxt)!.Value);
+        _boughtAt = Time.UnscaledTime;
         buyEffect?.Play();
         PlaySfx(MusicManager.Instance?.sfxEatItem);
         var save = Data.playerData;
@@ -169,12 +179,15 @@ public sealed class UpgradeController : Behaviour
 
     private static bool IsOwned(int index) => Data.playerData.lsUnlock![index] != 0;
 
-    /// <summary>A balance equal to the price is enough. A text that is not a whole number of coins never pays.</summary>
+    /// <summary>
+    /// A balance equal to the price is enough. A text that is not a whole number of coins never pays, nor does a
+    /// negative one, which would hand coins out.
+    /// </summary>
     private static bool CanPay(Text? priceText) => ParsedCost(priceText) is { } cost && Data.GetGold() >= cost;
 
     private static double? ParsedCost(Text? priceText)
     {
-        if (priceText.Exists() && long.TryParse(priceText.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var cost)) return cost;
+        if (priceText.Exists() && long.TryParse(priceText.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var cost) && cost >= 0) return cost;
         Log.Error("Price text is not a whole number of coins: \"" + (priceText.Exists() ? priceText.Value : "") + "\"");
         return null;
     }

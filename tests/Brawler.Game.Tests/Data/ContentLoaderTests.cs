@@ -63,6 +63,7 @@ public class ContentLoaderTests
         { "item kind missing", "items.json", r => r["itemDataArray"]![3]!["kindItem"] = "Shield", "items.json: itemDataArray: has no entry for Heal among its first four" },
         { "bad colour", "maps.json", r => r["maps"]![0]!["groundColor"] = "green", "maps.json: maps[0].groundColor: must be a colour" },
         { "second character free too", "characters.json", r => r["datas"]![0]!["Price"] = 100, "characters.json: datas[0].Price: must be 0" },
+        { "price in part coins", "characters.json", r => r["datas"]![2]!["Price"] = 1500.5, "characters.json: datas[2].Price: must be a whole number (found 1500.5)" },
     };
 
     [Theory]

@@ -205,6 +205,22 @@ public class SaveFaultTests : SaveDataTest
         Assert.Contains("lsMissionLevel[0] -1 -> 0", line);
     }
 
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(5, 5)]
+    [InlineData(6, 0)]
+    public void A_loaded_selection_outside_the_catalogue_goes_back_to_the_first_character(int saved, int loaded)
+    {
+        var data = Launch();
+        data.playerData.lsUnlock![5] = 1;
+        data.playerData.playerCurrentIndex = saved;
+        data.SaveData();
+
+        using var log = Log.Capture();
+        Assert.Equal(loaded, Launch().playerData.playerCurrentIndex);
+        Assert.Equal(saved != loaded, log.Texts.Any(t => t.Contains($"playerCurrentIndex {saved} -> 0", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_start_removes_temporary_files_of_dead_processes_and_keeps_those_of_live_ones()
     {

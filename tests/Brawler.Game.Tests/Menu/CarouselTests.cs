@@ -58,6 +58,22 @@ public class CarouselTests : MenuTest
         Assert.True(IsShown("Pre Button"));
     }
 
+    [Theory]
+    [InlineData(-3)]
+    [InlineData(6)]
+    [InlineData(99)]
+    public void A_selection_outside_the_carousel_falls_back_to_the_first_character_and_selects_it(int saved)
+    {
+        // Only the first character is owned: the nearest one in the carousel may be locked.
+        OpenMenu(arrange: _ => Save.playerCurrentIndex = saved);
+        SettleSlide();
+
+        Assert.Equal((0, 0), (Menu.charIndex, Save.playerCurrentIndex));
+        Assert.Equal(0f, StripX);
+        Assert.False(IsShown("Pre Button"));
+        Assert.Equal("Rookie", TextOf("Character Name"));
+    }
+
     [Fact]
     public void With_only_one_character_the_next_arrow_is_hidden_at_start()
     {

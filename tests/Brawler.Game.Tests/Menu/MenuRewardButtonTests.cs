@@ -49,6 +49,35 @@ public class MenuRewardButtonTests : MenuTest
     }
 
     [Fact]
+    public void The_x2_coins_button_shows_the_double_prize_offer_on_its_own_with_only_a_way_out()
+    {
+        CreateSave();
+        Save.Gold = 700;
+        OpenMenu();
+        var offer = Popup<FreeExChangePopup>();
+        // Left as a yes/no offer by another screen: shown on its own it must not keep those buttons.
+        offer.ShowUp(null, true, false, AnimationPopupType.OnTopDown);
+        Screen.Until(() => offer.IsActive);
+        offer.Hide();
+        Screen.Until(() => !offer.IsActive);
+
+        Opens<FreeExChangePopup>("Exchange Button");
+        Assert.True(offer.closeButton!.ActiveInHierarchy);
+        Assert.False(offer.btnYes!.GameObject.ActiveInHierarchy || offer.btnNo!.GameObject.ActiveInHierarchy);
+        PressKey(KeyCode.RightArrow);
+        Assert.Equal(0, Menu.charIndex);
+
+        PressKey(KeyCode.Escape);
+        Screen.Until(() => !offer.IsActive, 2f, "the offer to close");
+        Opens<FreeExChangePopup>("Exchange Button");
+        Screen.Click(offer.closeButton);
+        Screen.Until(() => !offer.IsActive, 2f, "the offer to close");
+        Assert.Equal(700, Data.GetGold());
+        PressKey(KeyCode.RightArrow);
+        Assert.Equal(1, Menu.charIndex);
+    }
+
+    [Fact]
     public void A_flag_chosen_in_the_picker_shows_on_the_menus_flag_button()
     {
         OpenMenu();

@@ -3,6 +3,7 @@ using Brawler.Game.Audio;
 using Brawler.Game.Data;
 using Brawler.Game.Match;
 using Brawler.Game.Menu;
+using Brawler.Game.UI;
 
 namespace Brawler.Game.Tests.Menu;
 
@@ -128,5 +129,89 @@ public class ShopTests : MenuTest
         Assert.InRange(Save.LsPlayerDame![0], 2f, 16f);
         Assert.InRange(Save.LsPlayerEXP![0], 2f, 16f);
         Assert.Equal(18f, Save.LsPlayerDame[0] + Save.LsPlayerEXP[0]);
+    }
+
+    [Fact]
+    public void A_double_click_on_buy_buys_once_and_does_not_also_upgrade_the_new_character()
+    {
+        CreateSave();
+        Save.Gold = 2500;
+        OpenMenu();
+        BrowseTo(1);
+        var buy = Screen.CentreOf(Find("Buy Button"));
+
+        // The upgrade button takes the buy button's place: the second click of the pair lands on it.
+        Click("Buy Button");
+        Screen.ClickAt(buy);
+
+        Assert.Equal(1000, Data.GetGold());
+        Assert.Equal((1f, 1f), (Save.LsPlayerDame![1], Save.LsPlayerEXP![1]));
+        Rt.RunSeconds(UpgradeController.AfterPurchaseSeconds);
+        Click("Upgrade Button");
+        Assert.Equal(500, Data.GetGold());
+    }
+
+    public static TheoryData<string, int, int, Action<ShopTests>> NothingToPayFor => new()
+    {
+        // what, the character in view, coins it may take, the press
+        { "buy of an owned character", 0, 0, t => t.Shop.OnButtonBuy(0) },
+        { "upgrade of a locked character", 1, 0, t => t.Shop.OnButtonUpgrade(1) },
+        { "upgrade at 20 and 20", 2, 0, t => t.Shop.OnButtonUpgrade(2) },
+        { "double click on the last upgrade", 3, 1240, t => t.DoubleClick("Upgrade Button") },
+    };
+
+    [Theory]
+    [MemberData(nameof(NothingToPayFor))]
+    public void A_press_that_finds_nothing_to_buy_takes_no_coins_and_changes_no_levels(string what, int character, int paid, Action<ShopTests> press)
+    {
+        CreateSave();
+        Save.Gold = 100_000;
+        (Save.lsUnlock![2], Save.LsPlayerDame![2], Save.LsPlayerEXP![2]) = (1, 20, 20);
+        (Save.lsUnlock[3], Save.LsPlayerDame[3], Save.LsPlayerEXP[3]) = (1, 20, 19);
+        OpenMenu();
+        BrowseTo(character);
+        var levels = Save.LsPlayerDame.Zip(Save.LsPlayerEXP).ToArray();
+
+        press(this);
+
+        Assert.True(100_000 - paid == Data.GetGold(), what);
+        Assert.Equal([1, 0, 1, 1, 0, 0], Save.lsUnlock);
+        if (paid > 0) levels[character] = (20f, 20f);
+        Assert.Equal(levels, Save.LsPlayerDame.Zip(Save.LsPlayerEXP));
+        Assert.False(MessagePopup.Instance!.content!.GameObject.ActiveSelf);
+        Assert.Equal(paid > 0, Shop.upgradeEffect!.IsPlaying);
+        Assert.False(Shop.buyEffect!.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData("Buy Button", "")]
+    [InlineData("Buy Button", "1,500")]
+    [InlineData("Buy Button", "1500.5")]
+    [InlineData("Buy Button", "-1500")]
+    [InlineData("Upgrade Button", "five hundred")]
+    [InlineData("Upgrade Button", "-500")]
+    public void A_price_text_that_is_not_a_whole_number_of_coins_is_logged_and_never_pays(string button, string text)
+    {
+        CreateSave();
+        Save.Gold = 100_000;
+        OpenMenu();
+        var buying = button == "Buy Button";
+        BrowseTo(buying ? 1 : 0);
+        (buying ? Shop.buyTxt : Shop.UpgradeTxt)!.Value = text;
+        using var log = Log.Capture();
+
+        Click(button);
+
+        Assert.Equal(100_000, Data.GetGold());
+        Assert.Equal(0, Save.lsUnlock![1]);
+        Assert.Equal((1f, 1f), (Save.LsPlayerDame![0], Save.LsPlayerEXP![0]));
+        Assert.Contains("Price text is not a whole number of coins: \"" + text + "\"", log.Texts);
+    }
+
+    private void DoubleClick(string name)
+    {
+        var at = Screen.CentreOf(Find(name));
+        Click(name);
+        Screen.ClickAt(at);
     }
 }
