@@ -46,6 +46,14 @@ public static class UIKit
         return cover;
     }
 
+    /// <summary>The body's bottom margin in a panel: room for the button row, or only the frame's edge without one.</summary>
+    public const float BodyBottom = 236f;
+
+    public const float BodyBottomWithoutButtons = 56f;
+
+    /// <summary>How much shorter a panel without a button row is for the same body.</summary>
+    public const float ButtonRowHeight = BodyBottom - BodyBottomWithoutButtons;
+
     /// <summary>
     /// A panel of <paramref name="size"/> centred in <paramref name="parent"/>: a framed body, a title ribbon across
     /// its top, a content area and a row for buttons along the bottom.
@@ -70,7 +78,7 @@ public static class UIKit
         heading.BestFit = true;
 
         var body = UIFactory.CreateRect(root.Transform, "Body");
-        body.Stretch(56, 236, 56, 124);
+        body.Stretch(56, BodyBottom, 56, 124);
         var buttons = UIFactory.CreateRect(root.Transform, "Buttons");
         buttons.Place(new Vector2(0.5f, 0f), new Vector2(size.X - 80f, ButtonSize.Y), new Vector2(0, 48f), new Vector2(0.5f, 0f));
         buttons.GameObject.AddComponent<KitRow>();
@@ -195,14 +203,17 @@ public static class UIKit
     /// <summary>
     /// A popup of type <typeparamref name="T"/>: the cover, a panel, a message text, the Yes, No and OK buttons
     /// (shown by <see cref="SimplePopup.ShowUp"/>) and, when asked, a close button. It starts hidden.
+    /// A screen that never shows those buttons passes <paramref name="buttonRow"/> false: its content then
+    /// reaches down to the panel's bottom margin, where the row would stand, and no empty band is left there.
     /// </summary>
     public static (T Popup, KitPanel Panel) Popup<T>(Transform parent, string name, string title, Vector2 size,
-        bool close = false, bool closedOnEsc = true) where T : SimplePopup, new()
+        bool close = false, bool closedOnEsc = true, bool buttonRow = true) where T : SimplePopup, new()
     {
         var root = UIFactory.CreateRect(parent, name);
         root.Stretch();
         var cover = Cover(root.Transform);
         var panel = Panel(root.Transform, "Content", title, size);
+        if (!buttonRow) panel.Body.Stretch(56, BodyBottomWithoutButtons, 56, 124);
         panel.Group.Alpha = 0f;
         panel.Group.BlocksRaycasts = false;
         var text = BodyText(panel.Body, "Text");

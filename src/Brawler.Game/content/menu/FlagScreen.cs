@@ -12,7 +12,7 @@ namespace Brawler.Game.Content.Menu;
 public static class FlagScreen
 {
     public const int Columns = 3;
-    public static readonly Vector2 PanelSize = new(1000, 1400);
+    public static readonly Vector2 PanelSize = new(1000, 1400 - UIKit.ButtonRowHeight);
     public static readonly Vector2 CellSize = new(270, 210);
     public static readonly Vector2 Spacing = new(292, 232);
 
@@ -20,7 +20,7 @@ public static class FlagScreen
     /// <param name="flagButtonPicture">How that button paints a flag (the cells' rectangles when not given).</param>
     public static FlagPopup Build(Transform layer, Image? flagButtonImg, Func<int, Sprite>? flagButtonPicture = null)
     {
-        var (popup, panel) = UIKit.Popup<FlagPopup>(layer, "FlagPopup", "FLAGS", PanelSize, close: true);
+        var (popup, panel) = UIKit.Popup<FlagPopup>(layer, "FlagPopup", "FLAGS", PanelSize, close: true, buttonRow: false);
         popup.txtContent!.GameObject.SetActive(false);
         var well = UIFactory.CreateImage(panel.Body.Transform, "Viewport", KitArt.Well, Color.White);
         well.RectTransform.Stretch();

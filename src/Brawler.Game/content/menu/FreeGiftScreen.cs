@@ -14,12 +14,15 @@ namespace Brawler.Game.Content.Menu;
 public static class FreeGiftScreen
 {
     public const int Gifts = 5;
-    public static readonly Vector2 PanelSize = new(1000, 1060);
+    public static readonly Vector2 PanelSize = new(1000, 1060 - UIKit.ButtonRowHeight);
     public static readonly Vector2 CellSize = new(270, 300);
+
+    /// <summary>Where a cell's picture sits, from the cell's centre; the padlock and the tick cover it there.</summary>
+    private static readonly Vector2 IconAt = new(0, 52);
 
     public static FreeGiftPopup Build(Transform layer)
     {
-        var (popup, panel) = UIKit.Popup<FreeGiftPopup>(layer, "FreeGiftPopup", "FREE GIFT", PanelSize, close: true);
+        var (popup, panel) = UIKit.Popup<FreeGiftPopup>(layer, "FreeGiftPopup", "FREE GIFT", PanelSize, close: true, buttonRow: false);
         popup.txtContent!.GameObject.SetActive(false);
         var body = panel.Body.Transform;
         var hint = UIFactory.CreateText(body, "Hint", "Watch a video to open each gift", KitType.Caption, Palette.TextMuted);
@@ -45,18 +48,19 @@ public static class FreeGiftScreen
         card.RectTransform.Stretch();
         var button = card.GameObject.AddComponent<Brawler.Game.UI.UIButtonSimple>();
         button.onPress.AddListener(() => popup.OnButtonClaim(index));
-        RewardPieces.Picture(card.Transform, "Icon", picture, 130, new Vector2(0, 52));
+        RewardPieces.Picture(card.Transform, "Icon", picture, 130, IconAt);
         cell.numberOfitem = RewardPieces.Label(card.Transform, "Amount", "", KitType.Heading, Palette.Gold, new Vector2(0.5f, 0f), 64, 84);
         var badge = UIKit.VideoBadge(card.Transform);
         badge.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(76, 60), new Vector2(0, 16), new Vector2(0.5f, 0f));
 
         // Siblings above the card, so a press on them never reaches the card's button.
         var cover = RewardPieces.ShadeOver(root.Transform, blocks: true);
-        RewardPieces.Picture(cover.Transform, "Lock", RewardArt.Lock, 96, new Vector2(0, 20));
+        // On the gift's picture, clear of its amount, which a locked cell still shows.
+        RewardPieces.Picture(cover.Transform, "Lock", RewardArt.Lock, 96, IconAt);
         cell.cover = cover.GameObject;
         // A taken gift's tick sits over the padlock, where the gift was.
         var tick = RewardPieces.Tick(root.Transform, 130f);
-        tick.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(130, 130), new Vector2(0, 20));
+        tick.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(130, 130), IconAt);
         cell.stick = tick.GameObject;
         return cell;
     }

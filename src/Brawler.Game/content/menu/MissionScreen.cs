@@ -11,12 +11,12 @@ namespace Brawler.Game.Content.Menu;
 /// <summary>The mission list: one row per mission with its icon, text, progress, reward and claim button.</summary>
 public static class MissionScreen
 {
-    public static readonly Vector2 PanelSize = new(1000, 1200);
+    public static readonly Vector2 PanelSize = new(1000, 1200 - UIKit.ButtonRowHeight);
     public static readonly Vector2 RowSize = new(888, 260);
 
     public static MissionPopup Build(Transform layer, IReadOnlyList<MissionData> missions)
     {
-        var (popup, panel) = UIKit.Popup<MissionPopup>(layer, "MissionPopup", "MISSIONS", PanelSize, close: true);
+        var (popup, panel) = UIKit.Popup<MissionPopup>(layer, "MissionPopup", "MISSIONS", PanelSize, close: true, buttonRow: false);
         popup.txtContent!.GameObject.SetActive(false);
         popup.rewardOn = SpriteArt.Button(Palette.Green, Palette.GreenDark);
         popup.rewardOff = SpriteArt.Button(Palette.Grey, Palette.GreyDark);

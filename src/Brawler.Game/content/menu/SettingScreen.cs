@@ -10,12 +10,12 @@ namespace Brawler.Game.Content.Menu;
 /// <summary>The settings: a music and a sound switch, each an "on" and an "off" button of which one shows.</summary>
 public static class SettingScreen
 {
-    public static readonly Vector2 PanelSize = new(940, 900);
+    public static readonly Vector2 PanelSize = new(940, 900 - UIKit.ButtonRowHeight);
     public static readonly Vector2 SwitchSize = new(300, 140);
 
     public static SettingPopup Build(Transform layer)
     {
-        var (popup, panel) = UIKit.Popup<SettingPopup>(layer, "SettingPopup", "SETTINGS", PanelSize, close: true);
+        var (popup, panel) = UIKit.Popup<SettingPopup>(layer, "SettingPopup", "SETTINGS", PanelSize, close: true, buttonRow: false);
         popup.txtContent!.GameObject.SetActive(false);
         var body = panel.Body;
         (popup.musicObjOn, popup.musicObjOff) = Switch(body, "Music", 120, popup.OnButtonMusic);
