@@ -1,14 +1,22 @@
+using System.Numerics;
 using Brawler.Engine;
+using Brawler.Engine.Input;
+using Brawler.Engine.UI;
 using Brawler.Game.Content;
 using Brawler.Game.Data;
 using Brawler.Game.Frame;
 using Brawler.Game.Menu;
+using Brawler.Game.Platform;
+using Brawler.Game.UI;
 
 namespace Brawler.Benchmarks;
 
 /// <summary>
 /// Pictures of the main menu as a player sees it: the first start, the carousel mid-slide, a locked character,
-/// an owned one after upgrades, the last character, and a message over the shop; numbered PNGs in a folder.
+/// an owned one after upgrades, the last character, a message over the shop, then each reward screen as the
+/// menu's buttons open it (the daily gift and its prize, the fortune wheel at rest, mid-spin and with its prize,
+/// the missions, the free gifts and their double-prize offer, the x2 coins offer, the flags before and after a
+/// scroll, the settings); numbered PNGs in a folder. Ads are the simulated network's, loaded at once.
 /// </summary>
 public static class MenuShots
 {
@@ -18,6 +26,8 @@ public static class MenuShots
         {
             var rt = shots.Runtime;
             void Shoot(string what) => shots.Shoot(what);
+            PlatformServices.Current.Settings = new AdSettings { ApplicationKey = "5e1f0c2a", Mode = AdNetworkMode.Ready };
+            rt.GetSystem<SimulatedAdNetwork>().VideoSeconds = 3f;
 
             SceneManager.LoadScene(SceneNames.MainScene);
             rt.RunSeconds(1f);
@@ -46,6 +56,8 @@ public static class MenuShots
             menu.upgrade.OnButtonBuy(menu.charIndex);
             rt.RunSeconds(0.15f);
             Shoot("bought");
+            // The upgrade button ignores presses for a moment after a purchase (a double click on Buy).
+            rt.RunSeconds(UpgradeController.AfterPurchaseSeconds);
             menu.upgrade.OnButtonUpgrade(menu.charIndex);
             rt.RunSeconds(0.15f);
             Shoot("upgraded");
@@ -60,7 +72,138 @@ public static class MenuShots
             menu.OnDailyPopupShow();
             rt.RunSeconds(0.6f);
             Shoot("daily-gift-over-menu");
+            RewardScreens(shots, save);
         }
         static void MessagePopupHide() => Brawler.Game.UI.MessagePopup.Instance?.Hide();
+    }
+
+    /// <summary>The reward screens, reached and answered through the pointer; the daily gift is open on entry.</summary>
+    private static void RewardScreens(ShotWindow shots, PlayerData save)
+    {
+        var rt = shots.Runtime;
+        var pointer = new ShotPointer(rt);
+        var message = MessagePopup.Instance!;
+        var exchange = FreeExChangePopup.Instance!;
+        void Shoot(string what) => shots.Shoot(what);
+        void Settle() => rt.RunSeconds(0.6f);
+        void Open(string menuButton)
+        {
+            pointer.Click(menuButton);
+            Settle();
+        }
+        void Answer(UIButtonSimple? button)
+        {
+            pointer.Click(button!.GameObject);
+            Settle();
+        }
+        // A video button: the advertisement covers the screen at once; the picture is taken a second in.
+        void WatchVideo(UIButtonSimple? button, string what)
+        {
+            pointer.Click(button!.GameObject);
+            rt.RunSeconds(1f);
+            Shoot(what);
+            rt.RunUntil(() => rt.GetSystem<SimulatedAdNetwork>().Current is null, 8f);
+            Settle();
+        }
+
+        var daily = EngineObject.FindObjectOfType<DailyGiftPopup>()!;
+        Answer(ShotPointer.Button(daily.GameObject, "Claim"));
+        Shoot("daily-double-offer");
+        Answer(exchange.btnNo);
+        Shoot("daily-prize-message");
+        Answer(message.btnOK);
+        Shoot("daily-gift-claimed");
+        Answer(ShotPointer.Button(daily.GameObject, "Close"));
+
+        save.Gold = 1200;
+        Open("Lucky Button");
+        Shoot("wheel-at-rest");
+        var wheel = EngineObject.FindObjectOfType<FortuneWheelManager>()!;
+        Answer(wheel.TurnButton);
+        rt.RunSeconds(0.9f);
+        Shoot("wheel-mid-spin");
+        rt.RunSeconds(FortuneWheelManager.SpinSeconds);
+        Shoot("wheel-double-offer");
+        WatchVideo(exchange.btnYes, "video-playing");
+        Shoot("wheel-prize-message");
+        pointer.Click(message.btnOK!.GameObject);
+        rt.RunSeconds(0.25f);
+        Shoot("wheel-coins-flying");
+        Settle();
+        Answer(ShotPointer.Button(wheel.GameObject, "Close"));
+
+        Open("Mission Button");
+        Shoot("missions");
+        Answer(ShotPointer.Button(EngineObject.FindObjectOfType<MissionPopup>()!.GameObject, "Close"));
+
+        Open("Free Gift Button");
+        Shoot("free-gifts");
+        var gifts = EngineObject.FindObjectOfType<FreeGiftPopup>()!;
+        WatchVideo(gifts.lsItem[0].GetComponentInChildren<UIButtonSimple>(), "free-gift-video");
+        Shoot("free-gift-double-offer");
+        Answer(exchange.btnNo);
+        Answer(message.btnOK);
+        Shoot("free-gifts-after-one");
+        Answer(ShotPointer.Button(gifts.GameObject, "Close"));
+
+        Open("Exchange Button");
+        Shoot("x2-coins-offer");
+        Answer(ShotPointer.Button(exchange.GameObject, "Close"));
+
+        Open("Flag Button");
+        Shoot("flags");
+        var flags = EngineObject.FindObjectOfType<FlagPopup>()!;
+        pointer.Scroll(flags.contentFlag!.Transform.Parent!.GameObject, -6);
+        Settle();
+        Shoot("flags-scrolled");
+        Answer(ShotPointer.Button(flags.GameObject, "Close"));
+
+        Open("Setting Button");
+        Shoot("settings");
+        Answer(ShotPointer.Button(EngineObject.FindObjectOfType<SettingPopup>()!.GameObject, "Music On"));
+        Shoot("settings-music-off");
+    }
+}
+
+/// <summary>Presses, releases and scrolls the mouse over a control of the shot window's runtime, a frame each.</summary>
+internal sealed class ShotPointer(Runtime runtime)
+{
+    private InputSnapshot Pending => runtime.GetSystem<InputSystem>().Pending;
+
+    /// <summary>The button of that name inside <paramref name="root"/>, shown or not.</summary>
+    public static UIButtonSimple Button(GameObject root, string name) =>
+        root.GetComponentsInChildren<UIButtonSimple>(includeInactive: true).First(b => b.GameObject.Name == name);
+
+    public void Click(string name) =>
+        Click(runtime.EnumerateObjects(includeInactive: false).Last(go => go.Name == name));
+
+    public void Click(GameObject target)
+    {
+        Pending.MousePosition = CentreOf(target);
+        Pending.MouseButtons[0] = true;
+        runtime.Step();
+        Pending.MouseButtons[0] = false;
+        runtime.Step();
+    }
+
+    /// <summary>Mouse-wheel notches over the target, one a frame (negative scrolls down the list).</summary>
+    public void Scroll(GameObject target, int notches)
+    {
+        Pending.MousePosition = CentreOf(target);
+        for (var i = 0; i < Math.Abs(notches); i++)
+        {
+            Pending.Scroll = Math.Sign(notches);
+            runtime.Step();
+        }
+        Pending.Scroll = 0;
+        runtime.Step();
+    }
+
+    private static Vector2 CentreOf(GameObject target)
+    {
+        var rect = target.GetComponent<RectTransform>()!;
+        var canvas = rect.Canvas!;
+        var bounds = rect.CanvasRect;
+        return (canvas.CanvasToScreen(bounds.Min) + canvas.CanvasToScreen(bounds.Max)) / 2;
     }
 }
