@@ -21,6 +21,7 @@ public static class HudCost
         var graphics = CountGraphics(hud);
         var with = new List<double>();
         var without = new List<double>();
+        int batchesWith = 0, batchesWithout = 0;
         for (int i = 0; i < 60; i++) match.Frame();
         for (int i = 0; with.Count + without.Count < frames * 2; i++)
         {
@@ -30,9 +31,12 @@ public static class HudCost
             match.Frame();
             var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             if (i % Block < Settle) continue;
+            if (shown) batchesWith = Math.Max(batchesWith, match.View.UI.Batches);
+            else batchesWithout = Math.Max(batchesWithout, match.View.UI.Batches);
             (shown ? with : without).Add(ms);
         }
         Console.WriteLine($"level {level}, {match.Bots} bots, HUD of {graphics} graphics: {with.Count} frames with it and {without.Count} without, in blocks of {Block} in turn");
+        Console.WriteLine($"  interface batches a frame, at most: {batchesWith} with the HUD, {batchesWithout} without");
         FrameParts.Print("with HUD", with);
         FrameParts.Print("without HUD", without);
         with.Sort();

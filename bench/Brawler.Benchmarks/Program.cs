@@ -73,6 +73,12 @@ if (args is ["hud-cost", var hudLevel, ..])
     HudCost.Run(int.Parse(hudLevel, CultureInfo.InvariantCulture), args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 600);
     return;
 }
+// "hud-pieces LEVEL [FRAMES]": the HUD whole, gone, and without each of its pieces in turn, interface and swap apart.
+if (args is ["hud-pieces", var piecesLevel, ..])
+{
+    HudPieces.Run(int.Parse(piecesLevel, CultureInfo.InvariantCulture), args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 300);
+    return;
+}
 // "pacing-probe LEVEL [FRAMES]": frame work back to back against paced by sleeping and by spinning, in turn.
 if (args is ["pacing-probe", var pacingLevel, ..])
 {

@@ -10,11 +10,13 @@ public sealed class GameView : IDisposable
 {
     private readonly TextureCache _textures = new();
     private readonly FontLibrary _fonts = new();
+    private readonly UIAtlas _atlas;
 
     public GameView()
     {
         Scene = new SceneRenderer(_textures, SpriteArt.Blob.Texture);
-        UI = new UIRenderer(_textures, _fonts) { DrawModel = Scene.DrawModel };
+        _atlas = new UIAtlas(_textures);
+        UI = new UIRenderer(_atlas, _fonts) { DrawModel = Scene.DrawModel };
     }
 
     public SceneRenderer Scene { get; }
@@ -27,6 +29,7 @@ public sealed class GameView : IDisposable
         var camera = Camera.Main;
         Raylib_cs.Raylib.ClearBackground(UIRenderer.ToRay(camera?.BackgroundColor ?? Color.Black));
         var ui = runtime.GetSystem<UISystem>();
+        UI.ResetBatches();
         if (camera is not null)
         {
             Scene.Draw(camera, runtime);
@@ -38,6 +41,7 @@ public sealed class GameView : IDisposable
     public void Dispose()
     {
         Scene.Dispose();
+        _atlas.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
     }

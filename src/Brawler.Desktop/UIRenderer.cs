@@ -15,7 +15,7 @@ public readonly record struct RecordedUIDraw(Texture2D Texture, Rectangle Source
     string? Text, float Size, Vector2 Position);
 
 /// <summary>Draws the runtime's canvases: screen canvases over the scene, world canvases where their objects stand.</summary>
-public sealed class UIRenderer(TextureCache textures, FontLibrary fonts)
+public sealed class UIRenderer(UIAtlas atlas, FontLibrary fonts)
 {
     private const int RadialSteps = 72;
     private readonly List<UIDrawItem> _items = [];
@@ -27,6 +27,35 @@ public sealed class UIRenderer(TextureCache textures, FontLibrary fonts)
     }
 
     public int DrawnItems { get; private set; }
+
+    /// <summary>
+    /// Batches the interface has sent the library since <see cref="ResetBatches"/>: one per change of picture,
+    /// and one for each fill drawn as triangles, clip and model. The software renderer pays for each.
+    /// </summary>
+    public int Batches { get; private set; }
+
+    private uint _batchTexture;
+
+    public void ResetBatches()
+    {
+        Batches = 0;
+        _batchTexture = 0;
+    }
+
+    /// <summary>Counts a quad draw from <paramref name="texture"/>: a new batch unless the last draw used it too.</summary>
+    private void Batch(uint texture)
+    {
+        if (texture == _batchTexture) return;
+        Batches++;
+        _batchTexture = texture;
+    }
+
+    /// <summary>Counts a draw that always starts a batch of its own and ends the one before.</summary>
+    private void BatchAlone()
+    {
+        Batches++;
+        _batchTexture = 0;
+    }
 
     /// <summary>Draws a model shown in the interface into a window rectangle (the scene renderer's part).</summary>
     public Action<UIModel, Rectangle>? DrawModel { get; set; }
@@ -76,6 +105,7 @@ public sealed class UIRenderer(TextureCache textures, FontLibrary fonts)
             {
                 if (scissor is not null) Raylib.EndScissorMode();
                 scissor = item.Clip;
+                _batchTexture = 0;
                 if (scissor is { } clip)
                 {
                     var a = view.ToWindow(new Vector2(clip.X, clip.Y + clip.Height));
@@ -93,6 +123,7 @@ public sealed class UIRenderer(TextureCache textures, FontLibrary fonts)
                 case UIModel model when DrawModel is not null:
                     var (corner, size, _) = Placement(item.LocalRect, item.ToCanvas, view);
                     DrawModel(model, new Rectangle(corner.X, corner.Y, item.LocalRect.Width * size.X, item.LocalRect.Height * size.Y));
+                    BatchAlone();
                     break;
             }
             DrawnItems++;
@@ -103,7 +134,7 @@ public sealed class UIRenderer(TextureCache textures, FontLibrary fonts)
     private void DrawImage(Image image, UIDrawItem item, View view)
     {
         var sprite = image.Sprite ?? Sprite.White;
-        var texture = textures.Get(sprite.Texture);
+        var (texture, region) = atlas.Get(sprite.Texture);
         var rect = item.LocalRect;
         var m = item.ToCanvas;
         var color = ToRay(item.Color);
@@ -111,10 +142,11 @@ public sealed class UIRenderer(TextureCache textures, FontLibrary fonts)
 
         if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
         {
-            DrawRadial(texture, rect, m, view, image, color);
+            if (image.FillAmount > 0f) BatchAlone();
+            DrawRadial(texture, region, rect, m, view, image, color);
             return;
         }
-        var source = new Rectangle(0, 0, sprite.Width, sprite.Height);
+        var source = region;
         if (image.Type == ImageType.Filled)
         {
             float f = image.FillAmount;
@@ -124,7 +156,7 @@ public sealed class UIRenderer(TextureCache textures, FontLibrary fonts)
                 float w = rect.Width * f;
                 bool fromRight = image.FillOrigin == FillOrigin.Right;
                 rect = rect with { X = fromRight ? rect.X + rect.Width - w : rect.X, Width = w };
-                source = new Rectangle(fromRight ? sprite.Width * (1 - f) : 0, 0, sprite.Width * f, sprite.Height);
+                source = new Rectangle(region.X + (fromRight ? sprite.Width * (1 - f) : 0), region.Y, sprite.Width * f, sprite.Height);
             }
             else
             {
@@ -132,7 +164,7 @@ public sealed class UIRenderer(TextureCache textures, FontLibrary fonts)
                 bool fromTop = image.FillOrigin == FillOrigin.Top;
                 rect = rect with { Y = fromTop ? rect.Y + rect.Height - h : rect.Y, Height = h };
                 // Texture rows run top down, the rectangle bottom up.
-                source = new Rectangle(0, fromTop ? 0 : sprite.Height * (1 - f), sprite.Width, sprite.Height * f);
+                source = new Rectangle(region.X, region.Y + (fromTop ? 0 : sprite.Height * (1 - f)), sprite.Width, sprite.Height * f);
             }
         }
         var (topLeft, scale, rotation) = Placement(rect, m, view);
@@ -142,12 +174,13 @@ public sealed class UIRenderer(TextureCache textures, FontLibrary fonts)
             var b = sprite.Border;
             var patch = new NPatchInfo
             {
-                Source = new Rectangle(0, 0, sprite.Width, sprite.Height),
+                Source = region,
                 Left = (int)b.X, Bottom = (int)b.Y, Right = (int)b.Z, Top = (int)b.W,
                 Layout = NPatchLayout.NinePatch,
             };
             // Borders are in sprite pixels, which count as canvas units.
             float k = MathF.Max(0.01f, scale.X);
+            Batch(texture.Id);
             Rlgl.PushMatrix();
             Rlgl.Translatef(topLeft.X, topLeft.Y, 0);
             Rlgl.Rotatef(rotation, 0, 0, 1);
@@ -158,6 +191,7 @@ public sealed class UIRenderer(TextureCache textures, FontLibrary fonts)
             return;
         }
         var dest = new Rectangle(topLeft.X, topLeft.Y, rect.Width * scale.X, rect.Height * scale.Y);
+        Batch(texture.Id);
         Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, rotation, color);
         Recording?.Add(new RecordedUIDraw(texture, source, dest, rotation, color, null, 0, Vector2.Zero));
     }
@@ -172,7 +206,7 @@ public sealed class UIRenderer(TextureCache textures, FontLibrary fonts)
         return (view.ToWindow(corner), new Vector2(sx, sy), -angle);
     }
 
-    private static void DrawRadial(Texture2D texture, UIRect rect, Matrix3x2 m, View view, Image image, RayColor color)
+    private static void DrawRadial(Texture2D texture, Rectangle region, UIRect rect, Matrix3x2 m, View view, Image image, RayColor color)
     {
         float amount = image.FillAmount;
         if (amount <= 0f) return;
@@ -202,7 +236,7 @@ public sealed class UIRenderer(TextureCache textures, FontLibrary fonts)
         {
             var uv = new Vector2((local.X - rect.X) / rect.Width, 1f - (local.Y - rect.Y) / rect.Height);
             var w = view.ToWindow(Vector2.Transform(local, m));
-            Rlgl.TexCoord2f(uv.X, uv.Y);
+            Rlgl.TexCoord2f((region.X + uv.X * region.Width) / texture.Width, (region.Y + uv.Y * region.Height) / texture.Height);
             Rlgl.Vertex2f(w.X, w.Y);
         }
         var previous = Edge(start);
@@ -215,6 +249,10 @@ public sealed class UIRenderer(TextureCache textures, FontLibrary fonts)
             else { Vertex(previous); Vertex(next); }
             previous = next;
         }
+        Rlgl.End();
+        // And back to quads now: a later picture from the same page would not switch the texture, and the
+        // switch back to quads would then reset it to the white one.
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -233,7 +271,8 @@ public sealed class UIRenderer(TextureCache textures, FontLibrary fonts)
             Rlgl.Rotatef(rotation, 0, 0, 1);
         }
         float width = item.LocalRect.Width * scale.X, height = item.LocalRect.Height * scale.Y;
-        var font = fonts.Font;
+        var font = atlas.FontFor(fonts.Font);
+        Batch(font.Texture.Id);
         var layout = TextLayout.For(text, font, MathF.Max(1f, text.FontSize * scale.Y), width, height);
         float size = layout.Size;
         float lineHeight = size * 1.1f;
