@@ -120,9 +120,19 @@ public sealed class AdMediationManager : BSDK_PersistentSingleton<AdMediationMan
         }
     }
 
-    /// <summary>Shows an interstitial when one is loaded; otherwise only asks for one.</summary>
+    /// <summary>
+    /// Shows an interstitial when one is loaded; otherwise only asks for one. While another advertisement
+    /// covers the window (the victory's doubling video goes straight on to the next level) the SDK would refuse
+    /// it, so it is neither asked for nor reported: a report would count an ad never seen and take over the
+    /// session of the video still on screen.
+    /// </summary>
     public void ShowInterstitialAd(string where, int level)
     {
+        if (Sdk.IsShowingAd)
+        {
+            Log.Info("An advertisement is on screen: no interstitial for " + where);
+            return;
+        }
         if (!Sdk.IsInterstitialReady())
         {
             Sdk.LoadInterstitial();

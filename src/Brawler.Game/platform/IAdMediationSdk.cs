@@ -22,6 +22,9 @@ public interface IAdMediationSdk
 
     void ShowInterstitial();
 
+    /// <summary>An advertisement covers the window, from the moment it is asked to show until it is closed.</summary>
+    bool IsShowingAd { get; }
+
     /// <summary>Asks for a banner; it is displayed by the SDK once it has loaded.</summary>
     void LoadBanner(BannerSize size, BannerPosition position);
 

@@ -133,6 +133,8 @@ public sealed class SimulatedAdNetwork : RuntimeSystem, IAdMediationSdk
 
     public bool IsInterstitialReady() => IsInitialised && _interstitialNetwork is not null && !ShowingKind(SimulatedAdKind.Interstitial);
 
+    public bool IsShowingAd => Current is not null;
+
     public void ShowInterstitial()
     {
         if (!CanShow("interstitial")) return;

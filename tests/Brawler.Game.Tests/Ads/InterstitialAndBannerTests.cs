@@ -53,6 +53,30 @@ public sealed class InterstitialAndBannerTests : AdManagerTest
     }
 
     [Fact]
+    public void An_interstitial_asked_for_while_a_video_is_on_screen_is_neither_shown_nor_reported()
+    {
+        ConnectAndOpenSession();
+        var manager = StartWithInterstitial();
+        Assert.True(Rt.RunUntil(() => manager.isVideoAvail, 2f), "no video loaded");
+        using var log = Log.Capture();
+        int rewards = 0;
+
+        // The victory's doubling video goes on to the next level at once, which asks for an interstitial.
+        manager.ShowRewardedAds(() => rewards++, " x2 coin player win", 3);
+        manager.ShowInterstitialAd("Next Level", 3);
+        RunUntilTheAdIsGone();
+
+        Assert.Equal(1, rewards);
+        Assert.DoesNotContain(log.Texts, t => t.Contains("already showing", StringComparison.Ordinal));
+        Assert.True(Network.IsInterstitialReady(), "the loaded interstitial waits for the next time");
+        WaitForReports("cs_update_ad_log", 1);
+        var shown = Assert.Single(Reports("cs_ad_log"));
+        var closed = Assert.Single(Reports("cs_update_ad_log"));
+        Assert.Equal("RewardedVideo", Text(shown, "type"));
+        Assert.Equal((Text(shown, "sessionId"), "Success"), (Text(closed, "sessionId"), Text(closed, "status")));
+    }
+
+    [Fact]
     public void Without_a_loaded_interstitial_only_a_load_is_asked_for()
     {
         Network.LoadSeconds = 2f;
