@@ -20,6 +20,9 @@ public sealed class FreeExChangePopup : SimplePopup
     /// <summary>The way out when the offer is shown on its own, without its Yes and No.</summary>
     public GameObject? closeButton;
 
+    /// <summary>The line that asks for the video; shown with the offer's Yes and No only, since on its own there is nothing to watch.</summary>
+    public GameObject? offerCaption;
+
     /// <summary>The offer of the current runtime's scene; set when it first starts.</summary>
     public static FreeExChangePopup? Instance
     {
@@ -59,6 +62,7 @@ public sealed class FreeExChangePopup : SimplePopup
     {
         var plain = !isYesNo && !isStatus;
         closeButton?.SetActive(plain);
+        offerCaption?.SetActive(!plain);
         IsClosedOnEsc = plain;
         base.ShowUp(content, isYesNo, isStatus, type);
     }

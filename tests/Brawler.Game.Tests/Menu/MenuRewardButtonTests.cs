@@ -58,12 +58,14 @@ public class MenuRewardButtonTests : MenuTest
         // Left as a yes/no offer by another screen: shown on its own it must not keep those buttons.
         offer.ShowUp(null, true, false, AnimationPopupType.OnTopDown);
         Screen.Until(() => offer.IsActive);
+        Assert.True(offer.offerCaption!.ActiveInHierarchy);
         offer.Hide();
         Screen.Until(() => !offer.IsActive);
 
         Opens<FreeExChangePopup>("Exchange Button");
         Assert.True(offer.closeButton!.ActiveInHierarchy);
         Assert.False(offer.btnYes!.GameObject.ActiveInHierarchy || offer.btnNo!.GameObject.ActiveInHierarchy);
+        Assert.False(offer.offerCaption!.ActiveInHierarchy, "nothing to watch, so no call to watch");
         PressKey(KeyCode.RightArrow);
         Assert.Equal(0, Menu.charIndex);
 

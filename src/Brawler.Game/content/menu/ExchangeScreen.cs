@@ -19,6 +19,7 @@ public static class ExchangeScreen
         var body = panel.Body.Transform;
         var caption = UIFactory.CreateText(body, "Caption", "Watch a video for twice the prize", KitType.Caption, Palette.TextMuted);
         caption.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(820, 110), new Vector2(0, 10), new Vector2(0.5f, 0f));
+        popup.offerCaption = caption.GameObject;
         var left = RewardPieces.Card(body, "Prize 1", new Vector2(300, 300), new Vector2(-200, 90));
         var right = RewardPieces.Card(body, "Prize 2", new Vector2(300, 300), new Vector2(200, 90));
         left.RaycastTarget = right.RaycastTarget = false;
