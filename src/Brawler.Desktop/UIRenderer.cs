@@ -30,7 +30,7 @@ public sealed class UIRenderer(UIAtlas atlas, FontLibrary fonts)
 
     /// <summary>
     /// Batches the interface has sent the library since <see cref="ResetBatches"/>: one per change of picture,
-    /// and one for each fill drawn as triangles, clip and model. The software renderer pays for each.
+    /// clip and model. The software renderer pays for each.
     /// </summary>
     public int Batches { get; private set; }
 
@@ -142,7 +142,7 @@ public sealed class UIRenderer(UIAtlas atlas, FontLibrary fonts)
 
         if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
         {
-            if (image.FillAmount > 0f) BatchAlone();
+            if (image.FillAmount > 0f) Batch(texture.Id);
             DrawRadial(texture, region, rect, m, view, image, color);
             return;
         }
@@ -221,9 +221,11 @@ public sealed class UIRenderer(UIAtlas atlas, FontLibrary fonts)
         var center = rect.Center;
         float hw = rect.Width / 2f, hh = rect.Height / 2f;
         int steps = Math.Max(2, (int)MathF.Ceiling(RadialSteps * amount));
-        // Begin first: switching the batch to triangles resets its texture to the default white one.
-        Rlgl.Begin(DrawMode.Triangles);
+        // Quads, each a triangle with its last corner twice, so the fill joins the batch of the pictures around it
+        // (triangles would start batches of their own, before and after).
+        Rlgl.CheckRenderBatchLimit(4 * steps);
         Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Vector2 Edge(float a)
         {
@@ -245,14 +247,12 @@ public sealed class UIRenderer(UIAtlas atlas, FontLibrary fonts)
             var next = Edge(start + sweep * i / steps);
             // Wind every triangle the same way on screen whatever the sweep's direction.
             Vertex(center);
-            if (sweep < 0) { Vertex(next); Vertex(previous); }
-            else { Vertex(previous); Vertex(next); }
+            var (second, third) = sweep < 0 ? (next, previous) : (previous, next);
+            Vertex(second);
+            Vertex(third);
+            Vertex(third);
             previous = next;
         }
-        Rlgl.End();
-        // And back to quads now: a later picture from the same page would not switch the texture, and the
-        // switch back to quads would then reset it to the white one.
-        Rlgl.Begin(DrawMode.Quads);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
