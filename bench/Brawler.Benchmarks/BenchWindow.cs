@@ -4,7 +4,11 @@ using Raylib_cs;
 
 namespace Brawler.Benchmarks;
 
-/// <summary>A 540 x 960 window like the game's, without frame pacing, and a fresh runtime, for the drawing benchmarks.</summary>
+/// <summary>
+/// A 540 x 960 window like the game's, without frame pacing, and a fresh runtime, for the drawing benchmarks.
+/// Each run gets a data folder of its own: a save left by an earlier run would give the player other shop
+/// levels and so the match another course than the seed's.
+/// </summary>
 public static class BenchWindow
 {
     public static Runtime Open(string name)
@@ -17,12 +21,28 @@ public static class BenchWindow
         Raylib.SetTargetFPS(0);
         var runtime = Runtime.Create(new RuntimeOptions
         {
-            DataPath = Path.Combine(Path.GetTempPath(), "brawler-bench-" + name),
+            DataPath = Directory.CreateTempSubdirectory("brawler-bench-" + name + "-").FullName,
             InMemoryPrefs = true,
             Seed = 1,
         });
         Screen.Width = 540;
         Screen.Height = 960;
         return runtime;
+    }
+
+    /// <summary>Disposes the runtime, removes its data folder and closes the window.</summary>
+    public static void Close(Runtime runtime)
+    {
+        var data = runtime.DataPath;
+        runtime.Dispose();
+        try
+        {
+            Directory.Delete(data, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that will not go is left to the temporary folder's own clean-up.
+        }
+        Raylib.CloseWindow();
     }
 }

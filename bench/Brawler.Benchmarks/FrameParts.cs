@@ -1,15 +1,20 @@
 using System.Diagnostics;
 using System.Globalization;
+using Brawler.Desktop;
 using Raylib_cs;
 
 namespace Brawler.Benchmarks;
 
 /// <summary>
 /// Where a rendered match frame goes: the runtime's step, our drawing, and the buffer swap, each
-/// timed over many frames of one process and printed as median and 99th percentile.
+/// timed over many frames of one process and printed as median and 99th percentile, then what a
+/// frame draws (shapes by pass, interface items and batches), counted on every 50th frame.
+/// BRAWLER_BENCH_AUTOPLAY=1 times the match the automatic player plays, the game's own --autoplay course.
 /// </summary>
 public static class FrameParts
 {
+    private const int CountEvery = 50;
+
     public static void Run(int level, int? bots, int frames)
     {
         using var match = new RenderedMatch("parts", level, bots);
@@ -18,8 +23,13 @@ public static class FrameParts
         var ui = new List<double>();
         var swap = new List<double>();
         var whole = new List<double>();
+        var recorded = new List<RecordedPrimitive>();
+        var passes = new int[Enum.GetValues<DrawPass>().Length];
+        int counted = 0, items = 0, batches = 0;
         for (int i = 0; i < frames + 60; i++)
         {
+            bool count = i >= 60 && i % CountEvery == 0;
+            match.View.Scene.Recording = count ? recorded : null;
             long t0 = Stopwatch.GetTimestamp();
             match.StepOnly();
             long t1 = Stopwatch.GetTimestamp();
@@ -29,6 +39,7 @@ public static class FrameParts
             match.View.Scene.Draw(camera, match.Runtime);
             long tScene = Stopwatch.GetTimestamp();
             var system = match.Runtime.GetSystem<Brawler.Engine.UI.UISystem>();
+            match.View.UI.ResetBatches();
             match.View.UI.DrawWorldCanvases(system, camera);
             match.View.UI.DrawScreenCanvases(system);
             Rlgl.DrawRenderBatchActive();
@@ -36,18 +47,32 @@ public static class FrameParts
             Raylib.EndDrawing();
             long t3 = Stopwatch.GetTimestamp();
             if (i < 60) continue;
+            if (count)
+            {
+                // Counted frames pay for the recording and are left out of the times.
+                foreach (var shape in recorded) passes[(int)shape.Pass]++;
+                recorded.Clear();
+                items += match.View.UI.DrawnItems;
+                batches += match.View.UI.Batches;
+                counted++;
+                continue;
+            }
             step.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
             scene.Add(Stopwatch.GetElapsedTime(t1, tScene).TotalMilliseconds);
             ui.Add(Stopwatch.GetElapsedTime(tScene, t2).TotalMilliseconds);
             swap.Add(Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds);
             whole.Add(Stopwatch.GetElapsedTime(t0, t3).TotalMilliseconds);
         }
-        Console.WriteLine($"level {level}, {match.Bots} bots, {frames} frames, {match.View.Scene.ShapesDrawn} shapes, {match.View.Scene.TrianglesDrawn} triangles in {match.View.Scene.DrawCalls} draws");
+        match.View.Scene.Recording = null;
+        Console.WriteLine($"level {level}, {match.Bots} bots at the end, {whole.Count} frames timed");
         Print("step", step);
         Print("scene", scene);
         Print("ui", ui);
         Print("swap", swap);
         Print("frame", whole);
+        string Mean(int total) => (total / (double)Math.Max(1, counted)).ToString("0.0", CultureInfo.InvariantCulture);
+        Console.WriteLine($"  a frame draws (mean of {counted}): shapes " + string.Join(", ", Enum.GetValues<DrawPass>().Select(p => $"{p} {Mean(passes[(int)p])}"))
+            + $"; screen interface items {Mean(items)} in {Mean(batches)} batches");
     }
 
     public static void Print(string name, List<double> values)

@@ -53,7 +53,6 @@ public class MatchFrameBenchmarks
     public void Cleanup()
     {
         _view.Dispose();
-        _rt.Dispose();
-        Raylib.CloseWindow();
+        BenchWindow.Close(_rt);
     }
 }

@@ -112,7 +112,6 @@ public class RenderBenchmarks
         _lowPoly.Dispose();
         _rawTextures.Dispose();
         _view.Dispose();
-        _rt.Dispose();
-        Raylib.CloseWindow();
+        BenchWindow.Close(_rt);
     }
 }

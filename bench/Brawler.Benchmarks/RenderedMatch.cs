@@ -12,7 +12,9 @@ namespace Brawler.Benchmarks;
 
 /// <summary>
 /// The game's own match scene on a real level, drawn in a 540 x 960 window, with the player kept
-/// alive and harmless so that every measured frame is one of a match in progress.
+/// alive and harmless so that every measured frame is one of a match in progress. With
+/// BRAWLER_BENCH_AUTOPLAY=1 the automatic player plays it instead: the course of the game's own
+/// <c>--level N --autoplay --seed 1</c> run, fights, deaths and item rings included.
 /// </summary>
 public sealed class RenderedMatch : IDisposable
 {
@@ -39,12 +41,15 @@ public sealed class RenderedMatch : IDisposable
             record.TrapDatas = [];
         }
         if (showcase) LevelShot.Showcase(GameContent.Shared.Levels.First(l => l.levelID == level));
+        if (Autoplay) AutoPlayer.Enable();
         MatchLaunch.StartAt(level);
         // Past the start countdown: the bots are out and moving.
         _rt.RunFrames(240);
         _player = EngineObject.FindObjectOfType<PlayerParams>() ?? throw new InvalidOperationException("No player in the match");
-        _player.damage = 0;
+        if (!Autoplay) _player.damage = 0;
     }
+
+    private static bool Autoplay => Environment.GetEnvironmentVariable("BRAWLER_BENCH_AUTOPLAY") == "1";
 
     public int Bots => EngineObject.FindObjectsOfType<BotParams>().Count(b => b.hp > 0);
 
@@ -62,7 +67,7 @@ public sealed class RenderedMatch : IDisposable
 
     public void StepOnly()
     {
-        _player.hp = _player.maxHP;
+        if (!Autoplay) _player.hp = _player.maxHP;
         _rt.Step();
     }
 
@@ -84,7 +89,6 @@ public sealed class RenderedMatch : IDisposable
     public void Dispose()
     {
         _view.Dispose();
-        _rt.Dispose();
-        Raylib.CloseWindow();
+        BenchWindow.Close(_rt);
     }
 }
