@@ -29,6 +29,8 @@ public sealed class AutoPlayer : RuntimeSystem
     private readonly NavMeshPath _path = new();
     private readonly PointerHand _hand = new();
     private readonly List<(Vector2 Min, Vector2 Max)> _exits = [];
+    // The scene is walked where it is searched (no arrays of bots or traps a frame); this list is reused.
+    private readonly List<Vector3> _botSpots = [];
     private Vector2 _stick;
     private Vector3? _fleeTo;
     private float _fleeUntil;
@@ -111,8 +113,9 @@ public sealed class AutoPlayer : RuntimeSystem
     private static int CountBotsWithin(Vector3 own, float radius)
     {
         var count = 0;
-        foreach (var bot in GameObject.FindGameObjectsWithTag(Tags.Bot))
+        foreach (var bot in Runtime.Current.EnumerateObjects(includeInactive: false))
         {
+            if (bot.Tag != Tags.Bot) continue;
             var stats = bot.GetComponent<CharacterParams>();
             if (stats is not null && stats.hp > 0 && Vector3.Distance(own, bot.Transform.Position) < radius) count++;
         }
@@ -124,9 +127,10 @@ public sealed class AutoPlayer : RuntimeSystem
     {
         Vector3? best = null;
         var bestScore = float.MinValue;
-        var bots = GameObject.FindGameObjectsWithTag(Tags.Bot)
-            .Where(b => b.GetComponent<CharacterParams>() is { hp: > 0 })
-            .Select(b => Flat(b.Transform.Position)).ToList();
+        var bots = _botSpots;
+        bots.Clear();
+        foreach (var b in Runtime.Current.EnumerateObjects(includeInactive: false))
+            if (b.Tag == Tags.Bot && b.GetComponent<CharacterParams>() is { hp: > 0 }) bots.Add(Flat(b.Transform.Position));
         for (int i = 0; i < 16; i++)
         {
             var angle = i * MathF.Tau / 16;
@@ -134,7 +138,8 @@ public sealed class AutoPlayer : RuntimeSystem
             if (!NavMesh.SamplePosition(probe, out var hit, 2f)) continue;
             var spot = hit.Position;
             if (NearTrap(spot) || NearExit(spot)) continue;
-            var nearest = bots.Count == 0 ? 10f : bots.Min(b => Vector3.Distance(b, Flat(spot)));
+            var nearest = bots.Count == 0 ? 10f : float.MaxValue;
+            foreach (var b in bots) nearest = MathF.Min(nearest, Vector3.Distance(b, Flat(spot)));
             // Fleeing past a bot is no flight: weigh the way out against the bot nearest the spot.
             var away = Vector3.Distance(Flat(spot), Flat(own));
             var score = nearest + away * 0.2f;
@@ -157,8 +162,9 @@ public sealed class AutoPlayer : RuntimeSystem
     {
         GameObject? best = null;
         distance = float.MaxValue;
-        foreach (var bot in GameObject.FindGameObjectsWithTag(Tags.Bot))
+        foreach (var bot in Runtime.Current.EnumerateObjects(includeInactive: false))
         {
+            if (bot.Tag != Tags.Bot) continue;
             var stats = bot.GetComponent<CharacterParams>();
             if (stats is null || stats.hp <= 0) continue;
             var d = Vector3.Distance(own, bot.Transform.Position);
@@ -175,7 +181,7 @@ public sealed class AutoPlayer : RuntimeSystem
     {
         Vector3? best = null;
         var bestDistance = 60f;
-        foreach (var weapon in EngineObject.FindObjectsOfType<WeaponCollect>())
+        foreach (var weapon in Runtime.Current.EnumerateComponents<WeaponCollect>(includeInactive: false))
         {
             var at = weapon.Transform.Position;
             var d = Vector3.Distance(Flat(own), Flat(at));
@@ -194,10 +200,10 @@ public sealed class AutoPlayer : RuntimeSystem
         var bestDistance = PickupDetour;
         if (!armed)
         {
-            foreach (var weapon in EngineObject.FindObjectsOfType<WeaponCollect>())
+            foreach (var weapon in Runtime.Current.EnumerateComponents<WeaponCollect>(includeInactive: false))
                 Consider(weapon.Transform.Position);
         }
-        foreach (var gold in EngineObject.FindObjectsOfType<GoldCollect>())
+        foreach (var gold in Runtime.Current.EnumerateComponents<GoldCollect>(includeInactive: false))
             Consider(gold.Transform.Position);
         return best;
 
@@ -240,8 +246,9 @@ public sealed class AutoPlayer : RuntimeSystem
     private void FindExits(Vector3 own)
     {
         _exits.Clear();
-        foreach (var exit in GameObject.FindGameObjectsWithTag(Tags.OutMap))
+        foreach (var exit in Runtime.Current.EnumerateObjects(includeInactive: false))
         {
+            if (exit.Tag != Tags.OutMap) continue;
             if (exit.GetComponent<Collider>() is not { } volume) continue;
             var (min, max) = volume.Bounds;
             if (max.Y < own.Y) continue;
@@ -285,7 +292,7 @@ public sealed class AutoPlayer : RuntimeSystem
     private static Vector3 TrapPush(Vector3 own, Vector3 heading)
     {
         var push = Vector3.Zero;
-        foreach (var trap in EngineObject.FindObjectsOfType<TrapBase>())
+        foreach (var trap in Runtime.Current.EnumerateComponents<TrapBase>(includeInactive: false))
         {
             if (trap is StormDomeTrap) continue;
             var center = TrapCenter(trap);
@@ -305,7 +312,7 @@ public sealed class AutoPlayer : RuntimeSystem
 
     private static bool NearTrap(Vector3 at)
     {
-        foreach (var trap in EngineObject.FindObjectsOfType<TrapBase>())
+        foreach (var trap in Runtime.Current.EnumerateComponents<TrapBase>(includeInactive: false))
         {
             if (trap is StormDomeTrap) continue;
             if (Vector3.Distance(Flat(at), Flat(TrapCenter(trap))) < TrapRadius(trap) + 0.5f) return true;
