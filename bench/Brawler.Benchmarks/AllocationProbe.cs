@@ -9,8 +9,9 @@ using Brawler.Game.Match;
 namespace Brawler.Benchmarks;
 
 /// <summary>
-/// Bytes allocated per steady-state frame of a match, headless or rendered, and the types the
-/// runtime's allocation sampling saw most (one sample per 100 KB or so), to find what allocates.
+/// Bytes allocated per steady-state frame of a match, headless or rendered: the mean, how many frames
+/// allocated nothing and the spread of the rest (frames with a hit, a pickup or a new number on screen),
+/// and the types the runtime's allocation sampling saw most (one sample per 100 KB or so).
 /// </summary>
 public static class AllocationProbe
 {
@@ -46,7 +47,7 @@ public static class AllocationProbe
         }
         else
         {
-            rt = Runtime.Create(new RuntimeOptions { DataPath = Path.Combine(Path.GetTempPath(), "brawler-bench-alloc"), InMemoryPrefs = true, Seed = 1 });
+            rt = Runtime.Create(new RuntimeOptions { DataPath = Directory.CreateTempSubdirectory("brawler-bench-alloc-").FullName, InMemoryPrefs = true, Seed = 1 });
             GameScenes.RegisterScenes();
             MatchLaunch.StartAt(level);
             rt.RunFrames(240);
@@ -56,15 +57,29 @@ public static class AllocationProbe
         for (int i = 0; i < 120; i++) Frame();
         sampler.On = true;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++) Frame();
+        var perFrame = new long[frames];
+        for (int i = 0; i < frames; i++)
+        {
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            Frame();
+            perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - start;
+        }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         sampler.On = false;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level} {(rendered ? "rendered" : "headless")}: {bytes / (double)frames:0} bytes per frame over {frames} frames"));
+        Array.Sort(perFrame);
+        int quiet = perFrame.Count(b => b == 0);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  {quiet} frames ({100.0 * quiet / frames:0.0}%) allocated nothing; median {perFrame[frames / 2]} bytes, 90th percentile {perFrame[frames * 9 / 10]}, most {perFrame[^1]}"));
         lock (sampler.Types)
             foreach (var (type, count) in sampler.Types.OrderByDescending(t => t.Value).Take(25))
                 Console.WriteLine($"  {count,5}  {type}");
         if (match is not null) match.Dispose();
-        else rt.Dispose();
+        else
+        {
+            rt.Dispose();
+            Directory.Delete(rt.DataPath, recursive: true);
+        }
 
         void Frame()
         {

@@ -37,6 +37,7 @@ public sealed class TextLayout
 
     private void Lay(Text text, Font font, float size, float width, float height)
     {
+        bool sameLine = Lines.Length == 1 && _value == text.Value && !_wrap && !_bestFit && _font == font.Texture.Id;
         _value = text.Value;
         _fontSize = size;
         _width = width;
@@ -45,6 +46,20 @@ public sealed class TextLayout
         _bestFit = text.BestFit;
         _font = font.Texture.Id;
 
+        if (!text.WordWrap && !text.BestFit && !text.Value.Contains('\n'))
+        {
+            // One line at any size: a text that only grows or shrinks (a floating number popping up) keeps its
+            // line and bytes and measures again, without allocating.
+            if (!sameLine)
+            {
+                Lines = [text.Value];
+                Utf8 = [Encoding.UTF8.GetBytes(text.Value + "\0")];
+                Widths = new float[1];
+            }
+            Size = size;
+            Widths[0] = Measure(font, Utf8[0], size);
+            return;
+        }
         float maxWidth = text.WordWrap ? width : float.MaxValue;
         var lines = Break(text.Value, font, size, maxWidth);
         if (text.BestFit)
@@ -57,12 +72,23 @@ public sealed class TextLayout
         }
         Size = size;
         Lines = [.. lines];
-        Widths = lines.Select(l => Measure(font, l, size).X).ToArray();
+        Widths = new float[lines.Count];
         // Zero-terminated, as the library reads them.
-        Utf8 = lines.Select(l => Encoding.UTF8.GetBytes(l + "\0")).ToArray();
+        Utf8 = new byte[lines.Count][];
+        for (int i = 0; i < lines.Count; i++)
+        {
+            Utf8[i] = Encoding.UTF8.GetBytes(lines[i] + "\0");
+            Widths[i] = Measure(font, Utf8[i], size);
+        }
     }
 
     public static Vector2 Measure(Font font, string line, float size) => Raylib.MeasureTextEx(font, line, size, size / 20f);
+
+    /// <summary>The width of a zero-terminated line, measured without handing the library a string to convert.</summary>
+    private static unsafe float Measure(Font font, byte[] utf8, float size)
+    {
+        fixed (byte* line = utf8) return Raylib.MeasureTextEx(font, (sbyte*)line, size, size / 20f).X;
+    }
 
     private static List<string> Break(string value, Font font, float size, float maxWidth)
     {

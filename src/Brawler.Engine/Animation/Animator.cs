@@ -262,8 +262,11 @@ public sealed class Animator : Behaviour
         for (int loop = firstLoop; loop <= lastLoop; loop++)
         {
             if (!clip.Loop && loop > 0) break;
-            foreach (var e in clip.Events)
+            // By index: the events are a read-only list, whose enumerator would be boxed on every frame.
+            var events = clip.Events;
+            for (int i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 float at = loop + e.Time / clip.Length;
                 if (at > from && at <= to)
                 {

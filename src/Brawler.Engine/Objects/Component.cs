@@ -23,6 +23,8 @@ public abstract class Component : EngineObject
 
     public List<T> GetComponents<T>() where T : class => GameObject.GetComponents<T>();
 
+    public void GetComponents<T>(List<T> results) where T : class => GameObject.GetComponents(results);
+
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         GameObject.GetComponentInChildren<T>(includeInactive);
 

@@ -122,9 +122,16 @@ public sealed class GameObject : EngineObject
     public List<T> GetComponents<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var c in components)
-            if (c is T t && !c.IsDestroyed) list.Add(t);
+        GetComponents(list);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (emptied first) with the components of type T, so a caller can reuse one list.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed) results.Add(t);
     }
 
     internal IReadOnlyList<Component> Components => components;
@@ -177,8 +184,19 @@ public sealed class GameObject : EngineObject
     public static GameObject? FindWithTag(string tag) =>
         Runtime.Current.FindFirst<Transform>(includeInactive: false, tag, static (t, g) => t.GameObject.Tag == g)?.GameObject;
 
-    public static GameObject[] FindGameObjectsWithTag(string tag) =>
-        Runtime.Current.EnumerateObjects(includeInactive: false).Where(g => g.Tag == tag).ToArray();
+    public static GameObject[] FindGameObjectsWithTag(string tag)
+    {
+        int count = 0;
+        foreach (var g in Runtime.Current.EnumerateObjects(includeInactive: false))
+            if (g.Tag == tag) count++;
+        if (count == 0) return [];
+        // Counted first, so only the answer is allocated; the walk itself borrows the runtime's list.
+        var found = new GameObject[count];
+        int i = 0;
+        foreach (var g in Runtime.Current.EnumerateObjects(includeInactive: false))
+            if (g.Tag == tag && i < count) found[i++] = g;
+        return i == count ? found : found[..i];
+    }
 
     internal void RemoveComponent(Component c) => components.Remove(c);
 }

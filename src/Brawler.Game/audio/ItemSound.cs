@@ -16,10 +16,20 @@ public sealed class ItemSound : Behaviour
         StartCoroutine(Watch(source));
     }
 
+    private WaitForSeconds? _frameWait;
+
     private IEnumerator Watch(AudioSource source)
     {
-        yield return new WaitForSeconds(Time.DeltaTime);
-        while (source.IsPlaying) yield return new WaitForSeconds(Time.DeltaTime);
+        yield return FrameWait();
+        while (source.IsPlaying) yield return FrameWait();
         GameObject.SetActive(false);
+    }
+
+    /// <summary>A wait of this frame's game time; the last one is yielded again while the frame time is the same, not a new one each frame.</summary>
+    private WaitForSeconds FrameWait()
+    {
+        var dt = Time.DeltaTime;
+        if (_frameWait is null || _frameWait.Seconds != dt) _frameWait = new WaitForSeconds(dt);
+        return _frameWait;
     }
 }

@@ -8,10 +8,14 @@ public sealed class HideWhenEmpty : Behaviour
 {
     public Text? text;
 
+    // Reused every frame rather than a new list each time.
+    private readonly List<Graphic> _graphics = [];
+
     protected override void LateUpdate()
     {
         var shown = !string.IsNullOrEmpty(text?.Value);
-        foreach (var graphic in GetComponents<Graphic>())
+        GetComponents(_graphics);
+        foreach (var graphic in _graphics)
             if (graphic != text) graphic.Enabled = shown;
     }
 }

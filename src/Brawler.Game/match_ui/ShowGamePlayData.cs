@@ -72,9 +72,18 @@ public sealed class ShowGamePlayData : Behaviour
         }
     }
 
+    private int _clockSeconds = -1;
+    private string? _clockText;
+
+    /// <summary>The clock's text is made anew only when its whole second changes (or someone else wrote it).</summary>
     private void ShowClock()
     {
-        if (txtTime is not null) txtTime.Value = FormatClock(remainTime);
+        if (txtTime is null) return;
+        var seconds = Math.Max(0, (int)remainTime);
+        if (seconds == _clockSeconds && ReferenceEquals(txtTime.Value, _clockText)) return;
+        _clockSeconds = seconds;
+        _clockText = FormatClock(remainTime);
+        txtTime.Value = _clockText;
     }
 
     /// <summary>Whole seconds as "mm:ss"; a clock past its end stays at "00:00".</summary>

@@ -38,7 +38,8 @@ public sealed class EdgeMarkers
 
     public IReadOnlyList<Marker> Markers => _markers;
 
-    public void Update(Camera camera, IEnumerable<BotParams> bots)
+    /// <remarks>A list, not any sequence: its enumerator is a struct, where a sequence's would be boxed every frame.</remarks>
+    public void Update(Camera camera, List<BotParams> bots)
     {
         int used = 0;
         float w = Math.Max(1, Screen.Width), h = Math.Max(1, Screen.Height);

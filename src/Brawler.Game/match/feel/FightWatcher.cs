@@ -53,7 +53,7 @@ public sealed class FightWatcher
         if (_refresh-- <= 0)
         {
             _refresh = 30;
-            foreach (var c in EngineObject.FindObjectsOfType<CharacterParams>(includeInactive: true))
+            foreach (var c in Runtime.Current.EnumerateComponents<CharacterParams>(includeInactive: true))
                 if (!_seen.ContainsKey(c))
                     _seen[c] = new Seen { Hp = c.hp, Gold = c.gold, Body = c.GetComponentInChildren<Engine.Rendering.HumanoidRenderer>(includeInactive: true), Look = c.GetComponent<CharacterLook>() };
         }

@@ -19,7 +19,7 @@ public sealed class MatchFeel : Behaviour
     private Camera? _view;
     private InitScenePlay? _init;
     private PlayerParams? _player;
-    private List<BotParams> _bots = [];
+    private readonly List<BotParams> _bots = [];
     private int _refresh;
 
     public FollowCamera? Camera { get; private set; }
@@ -59,7 +59,8 @@ public sealed class MatchFeel : Behaviour
         if (_refresh-- <= 0)
         {
             _refresh = 30;
-            _bots = FindObjectsOfType<BotParams>(includeInactive: true);
+            _bots.Clear();
+            foreach (var bot in Runtime.Current.EnumerateComponents<BotParams>(includeInactive: true)) _bots.Add(bot);
         }
         var started = _init.Exists() && _init.isStart;
         Vector3? player = _player.Exists() && _player.GameObject.ActiveInHierarchy ? _player.Transform.Position : null;
