@@ -83,9 +83,11 @@ public sealed class FeelTests : MatchSceneTest
         Assert.Contains("+10", Feel.Texts!.Showing);
         Assert.Contains("12", Feel.Texts.Showing);
         // The HUD's coin count swells for a moment and settles back.
-        var coins = GameObject.Find("Coin Panel")!.Transform;
+        var panel = GameObject.Find("Coin Panel")!.Transform;
+        var coins = panel.Find("Coins")!;
         Rt.RunSeconds(FightWatcher.BumpSeconds / 2);
         Assert.True(coins.LocalScale.X > 1.2f, $"coin count at scale {coins.LocalScale.X}");
+        Assert.Equal(1f, panel.LocalScale.X, 3);
         Rt.RunSeconds(FloatingTexts.Seconds);
         Assert.Empty(Feel.Texts.Showing);
         Assert.Equal(1f, coins.LocalScale.X, 3);

@@ -104,9 +104,11 @@ public sealed class FightWatcher
     {
         if (!_coinCount.Exists())
         {
-            var found = GameObject.FindWithTag(Tags.TxtCoin) ?? GameObject.Find("Coin Panel");
+            // The number swells inside its panel; a swelling panel would cover the level strip beside it.
+            var panel = GameObject.Find("Coin Panel")?.Transform;
+            var found = GameObject.FindWithTag(Tags.TxtCoin)?.Transform ?? panel?.Find("Coins") ?? panel;
             if (found is null) return;
-            _coinCount = found.Transform;
+            _coinCount = found;
             _coinScale = _coinCount.LocalScale;
         }
         _bump = 0f;
