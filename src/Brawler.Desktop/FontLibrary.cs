@@ -2,10 +2,16 @@ using Raylib_cs;
 
 namespace Brawler.Desktop;
 
-/// <summary>A bold TrueType font from the system when there is one, otherwise the library's built-in font.</summary>
-public sealed class FontLibrary : IDisposable
+/// <summary>
+/// A bold TrueType font from the system when there is one, otherwise the library's built-in font. Its glyphs are
+/// drawn into their picture off the main thread from the process's first moment (<see cref="Preload"/>, beside the
+/// window's opening); the main thread only uploads that picture, and keeps its texels for the interface's atlas.
+/// </summary>
+public sealed unsafe class FontLibrary : IDisposable
 {
     public const int BaseSize = 64;
+    private const int GlyphCount = 95;
+    private const int GlyphPadding = 4;
 
     private static readonly string[] s_preferred =
         ["DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "FreeSansBold.ttf", "DejaVuSans.ttf", "LiberationSans-Regular.ttf"];
@@ -13,19 +19,91 @@ public sealed class FontLibrary : IDisposable
     private static readonly string[] s_folders =
         ["/usr/share/fonts", "/usr/local/share/fonts", "/Library/Fonts", "/System/Library/Fonts", @"C:\Windows\Fonts"];
 
+    private static Task<Glyphs?>? s_preload;
     private readonly bool _owned;
+
+    /// <summary>The glyphs of the system font as the library lays them out, and their picture (grey and alpha) with its texels as RGBA.</summary>
+    private sealed record Glyphs(string Path, nint Infos, nint Rects, Image Picture, byte[] Rgba);
+
+    /// <summary>Starts drawing the font's glyphs on a worker thread; the next font library made takes them.</summary>
+    public static void Preload() => s_preload ??= Task.Run(Rasterize);
 
     public FontLibrary()
     {
-        var path = FindSystemFont();
-        if (path is not null)
+        var preload = Interlocked.Exchange(ref s_preload, null);
+        var glyphs = preload is not null ? preload.GetAwaiter().GetResult() : Rasterize();
+        if (glyphs is not null)
         {
-            Font = Raylib.LoadFontEx(path, BaseSize, null, 0);
-            _owned = Font.Texture.Id != 0;
+            var texture = Raylib.LoadTextureFromImage(glyphs.Picture);
+            Raylib.UnloadImage(glyphs.Picture);
+            Font = new Font
+            {
+                BaseSize = BaseSize,
+                GlyphCount = GlyphCount,
+                GlyphPadding = GlyphPadding,
+                Texture = texture,
+                Recs = (Rectangle*)glyphs.Rects,
+                Glyphs = (GlyphInfo*)glyphs.Infos,
+            };
+            _owned = texture.Id != 0;
+            GlyphTexels = glyphs.Rgba;
+            if (!_owned) Raylib.UnloadFont(Font);
         }
-        if (!_owned) Font = Raylib.GetFontDefault();
+        if (!_owned)
+        {
+            Font = Raylib.GetFontDefault();
+            GlyphTexels = null;
+        }
         else Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
-        Path = _owned ? path : null;
+        Path = _owned ? glyphs!.Path : null;
+    }
+
+    /// <summary>The texels (RGBA) of the font's glyph picture, as uploaded; null for the built-in font.</summary>
+    public byte[]? GlyphTexels { get; }
+
+    /// <summary>The system font's glyphs laid out as the library's own loading of a font file does, on the calling thread; null without one.</summary>
+    private static Glyphs? Rasterize()
+    {
+        var path = FindSystemFont();
+        if (path is null) return null;
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        GlyphInfo* infos;
+        fixed (byte* data = file) infos = Raylib.LoadFontData(data, file.Length, BaseSize, null, GlyphCount, FontType.Default);
+        if (infos is null) return null;
+        Rectangle* rects = null;
+        var picture = Raylib.GenImageFontAtlas(infos, &rects, GlyphCount, BaseSize, GlyphPadding, 0);
+        return new Glyphs(path, (nint)infos, (nint)rects, picture, Texels(picture));
+    }
+
+    /// <summary>A picture's texels as RGBA; the glyphs' picture is grey and alpha, widened here.</summary>
+    public static byte[] Texels(Image image)
+    {
+        int n = image.Width * image.Height;
+        if (image.Format == PixelFormat.UncompressedGrayAlpha)
+        {
+            var source = new ReadOnlySpan<byte>(image.Data, n * 2);
+            var rgba = new byte[n * 4];
+            for (int i = 0; i < n; i++)
+            {
+                byte grey = source[2 * i];
+                rgba[4 * i] = rgba[4 * i + 1] = rgba[4 * i + 2] = grey;
+                rgba[4 * i + 3] = source[2 * i + 1];
+            }
+            return rgba;
+        }
+        var copy = Raylib.ImageCopy(image);
+        Raylib.ImageFormat(ref copy, PixelFormat.UncompressedR8G8B8A8);
+        var texels = new ReadOnlySpan<byte>(copy.Data, n * 4).ToArray();
+        Raylib.UnloadImage(copy);
+        return texels;
     }
 
     public Font Font { get; }

@@ -7,12 +7,14 @@ namespace Brawler.Desktop;
 /// The interface's small pictures and the font's glyphs packed onto shared pages, so that a screen of them goes
 /// to the library in a batch or two: on the software renderer every change of picture within a frame costs a
 /// draw of its own, some 30 µs each past the first dozen (the match HUD with 7 cards changed picture 49 times,
-/// about 1.5 ms). Filtering is as on the pictures' own textures (see <see cref="AtlasShelves.Bordered"/>);
+/// about 1.5 ms). Filtering is as on the pictures' own textures (see <see cref="AtlasSpace.Bordered"/>);
 /// pictures larger than <see cref="MaxPacked"/> keep a texture of their own.
 /// </summary>
 public sealed unsafe class UIAtlas(TextureCache textures) : IDisposable
 {
-    public const int PageSize = 2048;
+    /// <summary>Wide enough for the font's glyph picture and as many small pictures beside it; a page of twice the height took twice as long to make.</summary>
+    public const int PageWidth = 2048;
+    public const int PageHeight = 1024;
     public const int MaxPacked = 256;
     private const int Gutter = 2;
 
@@ -40,30 +42,30 @@ public sealed unsafe class UIAtlas(TextureCache textures) : IDisposable
         return (page, region);
     }
 
-    /// <summary>The font with its glyph picture copied onto a page: the same glyphs, sizes and advances, read from there.</summary>
-    public Font FontFor(Font font)
+    /// <summary>
+    /// The font with its glyph picture copied onto a page: the same glyphs, sizes and advances, read from there.
+    /// <paramref name="texels"/> are the picture's RGBA texels when the caller has them; else they are read back.
+    /// </summary>
+    public Font FontFor(Font font, byte[]? texels = null)
     {
         if (_fonts.TryGetValue(font.Texture.Id, out var packed)) return packed;
-        var image = Raylib.LoadImageFromTexture(font.Texture);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        try
+        int width = font.Texture.Width, height = font.Texture.Height;
+        if (width + 2 * Gutter > PageWidth || height + 2 * Gutter > PageHeight) return _fonts[font.Texture.Id] = font;
+        if (texels is null || texels.Length != width * height * 4)
         {
-            if (image.Width + 2 * Gutter > PageSize || image.Height + 2 * Gutter > PageSize) return _fonts[font.Texture.Id] = font;
-            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
-            var (page, region) = Place(pixels, image.Width, image.Height, TextureFilter.Bilinear);
-            var rects = (Rectangle*)Raylib.MemAlloc((uint)(font.GlyphCount * sizeof(Rectangle)));
-            _glyphRects.Add((nint)rects);
-            for (int i = 0; i < font.GlyphCount; i++)
-            {
-                var r = font.Recs[i];
-                rects[i] = new Rectangle(r.X + region.X, r.Y + region.Y, r.Width, r.Height);
-            }
-            return _fonts[font.Texture.Id] = font with { Texture = page, Recs = rects };
-        }
-        finally
-        {
+            var image = Raylib.LoadImageFromTexture(font.Texture);
+            texels = FontLibrary.Texels(image);
             Raylib.UnloadImage(image);
         }
+        var (page, region) = Place(texels, width, height, TextureFilter.Bilinear);
+        var rects = (Rectangle*)Raylib.MemAlloc((uint)(font.GlyphCount * sizeof(Rectangle)));
+        _glyphRects.Add((nint)rects);
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var r = font.Recs[i];
+            rects[i] = new Rectangle(r.X + region.X, r.Y + region.Y, r.Width, r.Height);
+        }
+        return _fonts[font.Texture.Id] = font with { Texture = page, Recs = rects };
     }
 
     private (Texture2D page, Rectangle region) Place(byte[] pixels, int width, int height, TextureFilter filter)
@@ -73,7 +75,7 @@ public sealed unsafe class UIAtlas(TextureCache textures) : IDisposable
         int x = 0, y = 0;
         foreach (var page in _pages)
         {
-            if (page.Filter == filter && page.Shelves.TryPlace(w, h, out x, out y))
+            if (page.Filter == filter && page.Space.TryPlace(w, h, out x, out y))
             {
                 on = page;
                 break;
@@ -83,7 +85,7 @@ public sealed unsafe class UIAtlas(TextureCache textures) : IDisposable
         {
             on = new Page(filter);
             _pages.Add(on);
-            if (!on.Shelves.TryPlace(w, h, out x, out y)) throw new InvalidOperationException($"A {width} x {height} picture does not fit an atlas page");
+            if (!on.Space.TryPlace(w, h, out x, out y)) throw new InvalidOperationException($"A {width} x {height} picture does not fit an atlas page");
         }
         var region = new Rectangle(x + Gutter, y + Gutter, width, height);
         Upload(on.Texture, region, pixels, width, height);
@@ -92,7 +94,7 @@ public sealed unsafe class UIAtlas(TextureCache textures) : IDisposable
 
     private static void Upload(Texture2D page, Rectangle region, byte[] pixels, int width, int height)
     {
-        var bordered = AtlasShelves.Bordered(pixels, width, height, Gutter);
+        var bordered = AtlasSpace.Bordered(pixels, width, height, Gutter);
         fixed (byte* data = bordered)
             Raylib.UpdateTextureRec(page, new Rectangle(region.X - Gutter, region.Y - Gutter, width + 2 * Gutter, height + 2 * Gutter), data);
     }
@@ -113,13 +115,13 @@ public sealed unsafe class UIAtlas(TextureCache textures) : IDisposable
         public Page(TextureFilter filter)
         {
             Filter = filter;
-            var id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
-            Texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var id = Rlgl.LoadTexture(null, PageWidth, PageHeight, PixelFormat.UncompressedR8G8B8A8, 1);
+            Texture = new Texture2D { Id = id, Width = PageWidth, Height = PageHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             Raylib.SetTextureFilter(Texture, filter);
         }
 
         public TextureFilter Filter { get; }
         public Texture2D Texture { get; }
-        public AtlasShelves Shelves { get; } = new(PageSize);
+        public AtlasSpace Space { get; } = new(PageWidth, PageHeight);
     }
 }

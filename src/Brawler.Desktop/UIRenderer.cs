@@ -271,7 +271,7 @@ public sealed class UIRenderer(UIAtlas atlas, FontLibrary fonts)
             Rlgl.Rotatef(rotation, 0, 0, 1);
         }
         float width = item.LocalRect.Width * scale.X, height = item.LocalRect.Height * scale.Y;
-        var font = atlas.FontFor(fonts.Font);
+        var font = atlas.FontFor(fonts.Font, fonts.GlyphTexels);
         Batch(font.Texture.Id);
         var layout = TextLayout.For(text, font, MathF.Max(1f, text.FontSize * scale.Y), width, height);
         float size = layout.Size;

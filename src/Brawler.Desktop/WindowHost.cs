@@ -25,6 +25,8 @@ public static class WindowHost
     public static int Run(HostOptions options, GameSettings settings, ContentPreload? content = null)
     {
         var clock = Stopwatch.StartNew();
+        // Work of the first frame that needs no window, done on workers while it opens.
+        StartWarmup.Begin();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(Flags);
         Raylib.InitWindow(Width, Height, Title);

@@ -330,6 +330,9 @@ public sealed class NetManager
         }
     }
 
+    /// <summary>Finds the server's message types now (a walk of the game's types), so a later start need not.</summary>
+    public static void PrepareMessageTypes() => _ = ServerMessageTypes.Value;
+
     private static readonly Lazy<Type[]> ServerMessageTypes = new(() => typeof(SCMessage).Assembly.GetTypes()
         .Where(t => t.IsSubclassOf(typeof(SCMessage)) && !t.IsAbstract)
         .OrderBy(t => t.FullName, StringComparer.Ordinal)

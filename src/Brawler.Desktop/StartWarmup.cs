@@ -1,0 +1,32 @@
+using Brawler.Engine.Net;
+using Brawler.Game.Content.Art;
+using VelNet;
+
+namespace Brawler.Desktop;
+
+/// <summary>
+/// Work of the first frame that needs neither the window nor the runtime, begun on worker threads just before the
+/// window opens (some 130 ms on the software renderer) so it is done by the time the first frame wants it: the
+/// font's glyphs, the shapes' geometry, the splash's and the shadows' pictures, the walk for the telemetry's message
+/// types and its address parser. Each is cached where the first frame looks for it and is the same whichever
+/// thread makes it. Begun any earlier, it slowed the reading of the command line and the settings.
+/// </summary>
+public static class StartWarmup
+{
+    public static void Begin()
+    {
+        FontLibrary.Preload();
+        _ = Task.Run(() =>
+        {
+            _ = Geometry.Shapes;
+            _ = SpriteArt.Blob;
+            _ = SpriteArt.Coin;
+            _ = SpriteArt.RoundedBar;
+        });
+        _ = Task.Run(() =>
+        {
+            NetManager.PrepareMessageTypes();
+            _ = SocketEndpoint.Parse(TelemetrySettings.DefaultServerUri);
+        });
+    }
+}
