@@ -113,12 +113,8 @@ public sealed class AutoPlayer : RuntimeSystem
     private static int CountBotsWithin(Vector3 own, float radius)
     {
         var count = 0;
-        foreach (var bot in Runtime.Current.EnumerateObjects(includeInactive: false))
-        {
-            if (bot.Tag != Tags.Bot) continue;
-            var stats = bot.GetComponent<CharacterParams>();
-            if (stats is not null && stats.hp > 0 && Vector3.Distance(own, bot.Transform.Position) < radius) count++;
-        }
+        foreach (var bot in Bots())
+            if (bot.hp > 0 && Vector3.Distance(own, bot.Transform.Position) < radius) count++;
         return count;
     }
 
@@ -129,8 +125,8 @@ public sealed class AutoPlayer : RuntimeSystem
         var bestScore = float.MinValue;
         var bots = _botSpots;
         bots.Clear();
-        foreach (var b in Runtime.Current.EnumerateObjects(includeInactive: false))
-            if (b.Tag == Tags.Bot && b.GetComponent<CharacterParams>() is { hp: > 0 }) bots.Add(Flat(b.Transform.Position));
+        foreach (var b in Bots())
+            if (b.hp > 0) bots.Add(Flat(b.Transform.Position));
         for (int i = 0; i < 16; i++)
         {
             var angle = i * MathF.Tau / 16;
@@ -152,6 +148,9 @@ public sealed class AutoPlayer : RuntimeSystem
         return best;
     }
 
+    /// <summary>The bots of the scene, walked where they are searched (no array a decision), dead ones too.</summary>
+    private static SceneComponents<BotParams> Bots() => Runtime.Current.EnumerateComponents<BotParams>(includeInactive: false);
+
     private static GameObject? FindPlayer()
     {
         var player = GameObject.FindWithTag(Tags.Player);
@@ -162,16 +161,14 @@ public sealed class AutoPlayer : RuntimeSystem
     {
         GameObject? best = null;
         distance = float.MaxValue;
-        foreach (var bot in Runtime.Current.EnumerateObjects(includeInactive: false))
+        foreach (var bot in Bots())
         {
-            if (bot.Tag != Tags.Bot) continue;
-            var stats = bot.GetComponent<CharacterParams>();
-            if (stats is null || stats.hp <= 0) continue;
+            if (bot.hp <= 0) continue;
             var d = Vector3.Distance(own, bot.Transform.Position);
             if (d < distance)
             {
                 distance = d;
-                best = bot;
+                best = bot.GameObject;
             }
         }
         return best;
