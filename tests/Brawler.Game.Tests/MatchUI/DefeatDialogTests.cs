@@ -52,12 +52,7 @@ public sealed class DefeatDialogTests() : MatchScreenTest(AdNetworkMode.Ready)
         Press(MatchButtons.Revive);
         WatchAdToItsEnd();
 
-        Assert.False(Shown(GUIName.YouDieDialog));
-        Assert.False(MatchContext.IsFinish);
-        Screen.Seconds(3f);
-        var stats = Of<CharacterParams>(Player);
-        Assert.Equal(stats.maxHP, stats.hp);
-        Assert.Empty(MatchRecord.Results);
+        AssertRevivedAndFighting();
 
         Of<PlayerUseItem>(Player).haveShield = false;
         DieNow();

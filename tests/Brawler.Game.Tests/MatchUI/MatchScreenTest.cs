@@ -68,6 +68,17 @@ public abstract class MatchScreenTest : MatchSceneTest
 
     protected void WaitForAd() => Screen.Until(() => Ads.isVideoAvail, 5f, "a loaded video");
 
+    /// <summary>The revive offer is gone, and after the revive's grace the player fights on at full health with no result recorded.</summary>
+    protected void AssertRevivedAndFighting()
+    {
+        Assert.False(Shown(GUIName.YouDieDialog));
+        Assert.False(MatchContext.IsFinish);
+        Screen.Seconds(3f);
+        var stats = Of<CharacterParams>(Player);
+        Assert.Equal(stats.maxHP, stats.hp);
+        Assert.Empty(MatchRecord.Results);
+    }
+
     protected void WatchAdToItsEnd()
     {
         Screen.Until(() => Network.Current is not null, 3f, "the video");

@@ -67,12 +67,7 @@ public sealed class SlowAdsTests() : MatchScreenTest(AdNetworkMode.Slow)
         WaitForSlowVideo();
         Press(MatchButtons.Revive);
         WatchAdToItsEnd();
-        Assert.False(Shown(GUIName.YouDieDialog));
-        Assert.False(MatchContext.IsFinish);
-        Screen.Seconds(3f);
-        var stats = Of<CharacterParams>(Player);
-        Assert.Equal(stats.maxHP, stats.hp);
-        Assert.Empty(MatchRecord.Results);
+        AssertRevivedAndFighting();
     }
 
     [Theory]
