@@ -6,8 +6,10 @@ namespace Brawler.Desktop;
 /// <summary>
 /// The lit shader of instanced shapes: each instance brings the top three rows of its world
 /// matrix and its colour, so a shape's vertices are uploaded once and moved on the graphics
-/// side. One directional light and a sky-weighted ambient term over texture times colour; an
-/// unlit instance comes with 2 added to its alpha.
+/// side. One directional light and a sky-weighted ambient term, worked out per vertex: the
+/// shapes are low-poly and on a software renderer the pixels are the dear part. An unlit
+/// instance comes with 2 added to its alpha. The plain variant skips the picture, for shapes
+/// drawn in white (most of them, the floor included).
 /// </summary>
 public sealed class InstanceShader : IDisposable
 {
@@ -21,8 +23,10 @@ public sealed class InstanceShader : IDisposable
         in vec4 instanceRow2;
         in vec4 instanceColor;
         uniform mat4 mvp;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
         out vec4 fragColor;
         void main() {
             vec4 p = vec4(vertexPosition, 1.0);
@@ -33,40 +37,50 @@ public sealed class InstanceShader : IDisposable
             // The cofactors are the inverse transpose up to the determinant: its sign keeps
             // normals outward under the mirror, its size goes with the normalisation.
             vec3 n = mat3(cross(b, c), cross(c, a), cross(a, b)) * vertexNormal;
-            float lit = instanceColor.a < 1.5 ? 1.0 : 0.0;
+            vec3 tint = instanceColor.rgb;
+            float alpha = instanceColor.a;
             float len = length(n);
-            fragNormal = len > 1e-12 ? n / len * sign(dot(a, cross(b, c))) * lit : vec3(0.0);
-            fragColor = vec4(instanceColor.rgb, instanceColor.a - 2.0 * (1.0 - lit));
+            if (instanceColor.a < 1.5 && len > 1e-12) {
+                n = n / len * sign(dot(a, cross(b, c)));
+                float diffuse = max(dot(n, -lightDir), 0.0);
+                // More fill from the sky than from the ground.
+                tint *= ambient * (0.8 + 0.2 * n.y) + lightColor * diffuse;
+            } else if (instanceColor.a >= 1.5) {
+                alpha -= 2.0;
+            }
+            fragColor = vec4(tint, alpha);
             fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(world, 1.0);
         }
         """;
 
-    private const string Fragment = """
+    private const string TexturedFragment = """
         #version 330
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
         out vec4 finalColor;
         void main() {
-            vec4 base = texture(texture0, fragTexCoord) * fragColor;
-            float len = length(fragNormal);
-            if (len < 0.01) { finalColor = base; return; }
-            vec3 n = fragNormal / len;
-            float diffuse = max(dot(n, -lightDir), 0.0);
-            // More fill from the sky than from the ground.
-            vec3 fill = ambient * (0.8 + 0.2 * n.y);
-            finalColor = vec4(base.rgb * (fill + lightColor * diffuse), base.a);
+            finalColor = texture(texture0, fragTexCoord) * fragColor;
         }
         """;
 
-    public InstanceShader()
+    private const string PlainFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() {
+            finalColor = fragColor;
+        }
+        """;
+
+
+
+    public InstanceShader(bool textured)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        Textured = textured;
+        Shader = Raylib.LoadShaderFromMemory(Vertex, textured ? TexturedFragment : PlainFragment);
         Mvp = Raylib.GetShaderLocation(Shader, "mvp");
         Texture = Raylib.GetShaderLocation(Shader, "texture0");
         LightDirection = Raylib.GetShaderLocation(Shader, "lightDir");
@@ -79,6 +93,7 @@ public sealed class InstanceShader : IDisposable
     }
 
     public Shader Shader { get; }
+    public bool Textured { get; }
     public int Mvp { get; }
     public int Texture { get; }
     public int LightDirection { get; }
@@ -89,7 +104,8 @@ public sealed class InstanceShader : IDisposable
     public int Row2 { get; }
     public int Color { get; }
 
-    public bool IsValid => Shader.Id != 0 && Raylib.IsShaderValid(Shader) && Row0 >= 0 && Row1 >= 0 && Row2 >= 0 && Color >= 0;
+    public bool IsValid => Shader.Id != 0 && Raylib.IsShaderValid(Shader) && Row0 >= 0 && Row1 >= 0 && Row2 >= 0 && Color >= 0
+                           && (!Textured || Texture >= 0);
 
     public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
     {

@@ -67,8 +67,11 @@ public sealed unsafe class InstancedDraws : IDisposable
         return made;
     }
 
-    /// <summary>Draws every group, pass by pass, with the current camera's matrices (inside the 3D mode).</summary>
-    public void Draw(ShapeMeshes meshes, InstanceShader shader, TextureCache textures)
+    /// <summary>
+    /// Draws every group, pass by pass, with the current camera's matrices (inside the 3D mode):
+    /// groups in <paramref name="white"/> with the plain shader, the rest with the textured one.
+    /// </summary>
+    public void Draw(ShapeMeshes meshes, InstanceShader plain, InstanceShader textured, EngineTexture white, TextureCache textures)
     {
         Draws = 0;
         Triangles = 0;
@@ -90,11 +93,14 @@ public sealed unsafe class InstancedDraws : IDisposable
 
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableShader(shader.Shader.Id);
-        Rlgl.SetUniformMatrix(shader.Mvp, mvp);
+        Rlgl.EnableShader(plain.Shader.Id);
+        Rlgl.SetUniformMatrix(plain.Mvp, mvp);
+        Rlgl.EnableShader(textured.Shader.Id);
+        Rlgl.SetUniformMatrix(textured.Mvp, mvp);
         int slot = 0;
-        Rlgl.SetUniform(shader.Texture, &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.SetUniform(textured.Texture, &slot, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);
+        var current = textured;
         for (var pass = DrawPass.Opaque; pass <= DrawPass.Particle; pass++)
         {
             bool writesDepth = pass is DrawPass.Opaque or DrawPass.Transparent;
@@ -102,7 +108,13 @@ public sealed unsafe class InstancedDraws : IDisposable
             foreach (var g in _groups)
             {
                 if (g.Pass != pass || g.Count == 0) continue;
-                Rlgl.EnableTexture(textures.Get(g.Texture).Id);
+                var shader = g.Texture == white ? plain : textured;
+                if (shader != current)
+                {
+                    Rlgl.EnableShader(shader.Shader.Id);
+                    current = shader;
+                }
+                if (shader.Textured) Rlgl.EnableTexture(textures.Get(g.Texture).Id);
                 DrawGroup(meshes[g.Mesh], shader, g.Offset, g.Count);
             }
             if (!writesDepth) Rlgl.EnableDepthMask();

@@ -3,7 +3,11 @@ using Raylib_cs;
 
 namespace Brawler.Desktop;
 
-/// <summary>One directional light and a sky-weighted ambient term over texture times colour; vertices with a zero normal are unlit.</summary>
+/// <summary>
+/// One directional light and a sky-weighted ambient term, per vertex, over texture times colour;
+/// vertices with a zero normal are unlit. The same light as the instanced shapes' shader, for
+/// drawing them one call at a time.
+/// </summary>
 public sealed class LitShader : IDisposable
 {
     private const string Vertex = """
@@ -14,13 +18,22 @@ public sealed class LitShader : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
         out vec4 fragColor;
         void main() {
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = mat3(matModel) * vertexNormal;
+            vec3 n = mat3(matModel) * vertexNormal;
+            float len = length(n);
+            vec3 light = vec3(1.0);
+            if (len >= 0.01) {
+                n /= len;
+                // More fill from the sky than from the ground.
+                light = ambient * (0.8 + 0.2 * n.y) + lightColor * max(dot(n, -lightDir), 0.0);
+            }
+            fragColor = vec4(vertexColor.rgb * light, vertexColor.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -28,23 +41,12 @@ public sealed class LitShader : IDisposable
     private const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
         out vec4 finalColor;
         void main() {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            float len = length(fragNormal);
-            if (len < 0.01) { finalColor = base; return; }
-            vec3 n = fragNormal / len;
-            float diffuse = max(dot(n, -lightDir), 0.0);
-            // More fill from the sky than from the ground.
-            vec3 fill = ambient * (0.8 + 0.2 * n.y);
-            finalColor = vec4(base.rgb * (fill + lightColor * diffuse), base.a);
+            finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
         }
         """;
 

@@ -32,7 +32,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private readonly TextureCache _textures;
     private LitShader? _shader;
-    private readonly InstanceShader _instanceShader = new();
+    private readonly InstanceShader _plainShader = new(textured: false);
+    private readonly InstanceShader _texturedShader = new(textured: true);
     private readonly ShapeMeshes _shapes = new();
     private readonly InstancedDraws _draws = new();
     private Raylib_cs.Material? _material;
@@ -42,7 +43,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _textures = textures;
         _blob = blob;
-        if (!_instanceShader.IsValid) throw new InvalidOperationException("The graphics driver did not take the instanced shape shader");
+        if (!_plainShader.IsValid || !_texturedShader.IsValid) throw new InvalidOperationException("The graphics driver did not take the instanced shape shader");
     }
 
     public int DrawCalls => _draws.Draws;
@@ -85,7 +86,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Draw(Camera camera, Runtime runtime)
     {
-        _instanceShader.SetLight(Vector3.Transform(RenderSettings.LightDirection, Mirror), ToVector(RenderSettings.LightColor), ToVector(RenderSettings.AmbientColor));
+        SetLight();
         _draws.Clear();
         var lists = runtime.GetSystem<RenderLists>();
 
@@ -114,7 +115,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         AddParticles(camera, runtime);
 
         Raylib.BeginMode3D(ViewOf(camera));
-        _draws.Draw(_shapes, _instanceShader, _textures);
+        _draws.Draw(_shapes, _plainShader, _texturedShader, Sprite.White.Texture, _textures);
         Raylib.EndMode3D();
     }
 
@@ -148,7 +149,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (!figure.IsActiveAndEnabled) continue;
             HumanoidDrawer.Draw(figure, this, figure.Transform.LocalToWorldMatrix * toModel * place, figure.Transform.LossyScale.X / rootScale * pixelsPerUnit);
         }
-        _instanceShader.SetLight(Vector3.Transform(RenderSettings.LightDirection, Mirror), ToVector(RenderSettings.LightColor), ToVector(RenderSettings.AmbientColor));
+        SetLight();
         Raylib.BeginMode3D(new Camera3D
         {
             Position = new Vector3(screenWidth / 2f, screenHeight / 2f, 400f),
@@ -157,8 +158,15 @@ public sealed unsafe class SceneRenderer : IDisposable
             FovY = screenHeight,
             Projection = CameraProjection.Orthographic,
         });
-        _draws.Draw(_shapes, _instanceShader, _textures);
+        _draws.Draw(_shapes, _plainShader, _texturedShader, Sprite.White.Texture, _textures);
         Raylib.EndMode3D();
+    }
+
+    private void SetLight()
+    {
+        var direction = Vector3.Transform(RenderSettings.LightDirection, Mirror);
+        _plainShader.SetLight(direction, ToVector(RenderSettings.LightColor), ToVector(RenderSettings.AmbientColor));
+        _texturedShader.SetLight(direction, ToVector(RenderSettings.LightColor), ToVector(RenderSettings.AmbientColor));
     }
 
     internal void DrawPrimitive(PrimitiveMesh kind, Matrix4x4 world, EngineMaterial material, float flash) =>
@@ -234,7 +242,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _draws.Dispose();
         _shapes.Dispose();
-        _instanceShader.Dispose();
+        _plainShader.Dispose();
+        _texturedShader.Dispose();
         _shader?.Dispose();
     }
 }
