@@ -55,6 +55,32 @@ public class ShopAutoPilotTests : MenuTest
         Assert.Equal(0, Save.playerCurrentIndex);
     }
 
+    [Theory]
+    [InlineData(-1000, false, 0)]
+    [InlineData(1000, true, 1)]
+    public void Past_a_fully_upgraded_best_it_saves_for_the_character_that_grows_furthest_and_then_upgrades_it(double beyondPrice, bool bought, int upgrades)
+    {
+        CreateSave();
+        Save.lsUnlock![1] = 1;
+        Save.LsPlayerDame![1] = 20;
+        Save.LsPlayerEXP![1] = 20;
+        Save.playerCurrentIndex = 1;
+        OpenMenu();
+        var catalogue = Menu.upgrade!.playerData!.datas;
+        var last = catalogue.Count - 1;
+        var gold = catalogue[last].Price + beyondPrice;
+        Save.Gold = gold;
+        RunPilot();
+
+        // The characters between are skipped: none of them outgrows the maxed one by as much as the last.
+        Assert.Equal(bought ? [1, 1, 0, 0, 0, 1] : [1, 1, 0, 0, 0, 0], Save.lsUnlock);
+        Assert.Equal(bought ? 2f + upgrades : 0f, Save.LsPlayerDame![last] + Save.LsPlayerEXP![last]);
+        Assert.Equal(2f, Save.LsPlayerDame[0] + Save.LsPlayerEXP[0]);
+        Assert.Equal(bought ? gold - catalogue[last].Price - 500 : gold, Data.GetGold());
+        // The new one is still the weaker fighter, so the maxed one stays selected.
+        Assert.Equal(1, Save.playerCurrentIndex);
+    }
+
     [Fact]
     public void A_ready_clock_bonus_is_claimed_through_the_video_and_the_message()
     {

@@ -12,7 +12,8 @@ namespace Brawler.Game.Match.AutoPlay;
 /// What the automatic player does in the menu before it plays, as a sensible player would: claims the clock
 /// bonus when it is ready, buys the next character when it can pay and that character would fight better than
 /// the best one it owns, otherwise upgrades that best one while it can pay (saving up instead when the better
-/// character is nearly affordable), and leaves its best character selected. It only taps what is on screen.
+/// character is nearly affordable); once the best one is fully upgraded it saves for and grows the character
+/// that can outgrow it. It leaves its best character selected and only taps what is on screen.
 /// </summary>
 public sealed class ShopAutoPilot
 {
@@ -68,9 +69,9 @@ public sealed class ShopAutoPilot
 
         var catalogue = menu.upgrade?.playerData?.datas;
         if (catalogue is null || save.lsUnlock is null) return null;
-        var (best, buy, action) = Plan(catalogue, save);
-        if (action == BuyButton) return Toward(menu, buy, BuyButton);
-        if (action == UpgradeButton) return Toward(menu, best, UpgradeButton);
+        var (best, target, action) = Plan(catalogue, save);
+        if (action == BuyButton) return Toward(menu, target, BuyButton);
+        if (action == UpgradeButton) return Toward(menu, target, UpgradeButton);
         // Nothing to buy: the match is fought with the best character, so leave it selected.
         return save.playerCurrentIndex == best && menu.charIndex == best ? null : Toward(menu, best, null);
     }
@@ -80,24 +81,50 @@ public sealed class ShopAutoPilot
         save.lsUnlock is not null && Plan(catalogue, save).Action is not null;
 
     /// <summary>
-    /// The best owned character, the next locked one, and what to do: buy that one when it is affordable and
-    /// would fight better, otherwise upgrade the best one while the coins allow (unless saving up for the
-    /// better one that is nearly affordable), otherwise nothing.
+    /// The best owned character, the character to buy or upgrade, and what to do: buy the next locked one when
+    /// it is affordable and would fight better, otherwise upgrade the best one while the coins allow (unless
+    /// saving up for the better one that is nearly affordable). Once the best one is fully upgraded the coins
+    /// go to the future: the owned character that can still grow past it is upgraded, or else the locked one
+    /// that can grow furthest is saved up for and bought.
     /// </summary>
-    private static (int Best, int Next, string? Action) Plan(IReadOnlyList<DataPlayerModle> catalogue, PlayerData save)
+    private static (int Best, int Target, string? Action) Plan(IReadOnlyList<DataPlayerModle> catalogue, PlayerData save)
     {
         var best = BestOwned(catalogue, save);
-        var next = NextLocked(save);
-        if (next >= catalogue.Count) next = -1;
         var gold = save.Gold;
-        var nextIsBetter = next >= 0 && StartStrength(catalogue[next]) > Strength(catalogue, save, best);
-        if (nextIsBetter && gold >= catalogue[next].Price) return (best, next, BuyButton);
         var damage = save.LsPlayerDame![best];
         var health = save.LsPlayerEXP![best];
+        if (ShopRules.IsMaxed(damage, health)) return PlanPastBest(catalogue, save, best);
+
+        var next = NextLocked(save);
+        if (next >= catalogue.Count) next = -1;
+        var nextIsBetter = next >= 0 && StartStrength(catalogue[next]) > Strength(catalogue, save, best);
+        if (nextIsBetter && gold >= catalogue[next].Price) return (best, next, BuyButton);
         var savingUp = nextIsBetter && gold >= catalogue[next].Price * SaveUpShare;
-        if (!ShopRules.IsMaxed(damage, health) && !savingUp && gold >= ShopRules.UpgradeCost(damage, health))
-            return (best, next, UpgradeButton);
+        if (!savingUp && gold >= ShopRules.UpgradeCost(damage, health))
+            return (best, best, UpgradeButton);
         return (best, next, null);
+    }
+
+    private static (int Best, int Target, string? Action) PlanPastBest(IReadOnlyList<DataPlayerModle> catalogue, PlayerData save, int best)
+    {
+        var now = Strength(catalogue, save, best);
+        int growing = -1, goal = -1;
+        for (var i = 0; i < catalogue.Count && i < save.lsUnlock!.Length; i++)
+        {
+            var potential = MaxStrength(catalogue[i]);
+            if (potential <= now) continue;
+            bool owned = save.lsUnlock[i] != 0;
+            if (owned && ShopRules.IsMaxed(save.LsPlayerDame![i], save.LsPlayerEXP![i])) continue;
+            ref int pick = ref owned ? ref growing : ref goal;
+            if (pick < 0 || potential > MaxStrength(catalogue[pick])) pick = i;
+        }
+
+        var gold = save.Gold;
+        if (growing >= 0)
+            return gold >= ShopRules.UpgradeCost(save.LsPlayerDame![growing], save.LsPlayerEXP![growing])
+                ? (best, growing, UpgradeButton) : (best, growing, null);
+        if (goal >= 0 && gold >= catalogue[goal].Price) return (best, goal, BuyButton);
+        return (best, goal, null);
     }
 
     /// <summary>The arrow towards <paramref name="index"/>, or <paramref name="then"/> once it is in view.</summary>
@@ -137,6 +164,9 @@ public sealed class ShopAutoPilot
     }
 
     private static float StartStrength(DataPlayerModle entry) => ShopRules.EffectiveDamage(entry.dame, 1, 1) * ShopRules.EffectiveHealth(entry.Hp, 1);
+
+    private static float MaxStrength(DataPlayerModle entry) =>
+        ShopRules.EffectiveDamage(entry.dame, ShopRules.LevelMax, ShopRules.LevelMax) * ShopRules.EffectiveHealth(entry.Hp, ShopRules.LevelMax);
 
     /// <summary>The centre of the named button when it is drawn and nothing covers it.</summary>
     private static Vector2? Locate(string name)
