@@ -13,13 +13,16 @@ public static class ColdStartRace
 {
     public const string FirstFrameLine = "first frame drawn";
 
-    public static void Run(int rounds)
+    /// <param name="build">The game's executable or main assembly to launch; the copy built beside the benchmarks when null.</param>
+    public static void Run(int rounds, string? build = null)
     {
+        if (build is not null && !File.Exists(build)) throw new FileNotFoundException("No game to launch at " + build, build);
+        Console.WriteLine("game: " + (build ?? "the copy beside the benchmarks"));
         var game = new List<double>();
         var bare = new List<double>();
         for (int i = 0; i < rounds + 1; i++)
         {
-            double g = Time(GameStart());
+            double g = Time(GameStart(build));
             double b = Time(BareStart());
             if (i == 0) continue;
             game.Add(g);
@@ -46,11 +49,13 @@ public static class ColdStartRace
         Raylib.CloseWindow();
     }
 
-    private static ProcessStartInfo GameStart()
+    private static ProcessStartInfo GameStart(string? game)
     {
         var folder = AppContext.BaseDirectory;
-        var apphost = Path.Combine(folder, OperatingSystem.IsWindows() ? "Brawler.exe" : "Brawler");
-        var start = File.Exists(apphost) ? new ProcessStartInfo(apphost) : new ProcessStartInfo("dotnet") { ArgumentList = { Path.Combine(folder, "Brawler.dll") } };
+        var apphost = game ?? Path.Combine(folder, OperatingSystem.IsWindows() ? "Brawler.exe" : "Brawler");
+        var start = game is not null && game.EndsWith(".dll", StringComparison.OrdinalIgnoreCase)
+            ? new ProcessStartInfo("dotnet") { ArgumentList = { game } }
+            : File.Exists(apphost) ? new ProcessStartInfo(apphost) : new ProcessStartInfo("dotnet") { ArgumentList = { Path.Combine(folder, "Brawler.dll") } };
         var data = Directory.CreateTempSubdirectory("brawler-cold").FullName;
         foreach (var a in new[] { "--frames", "2", "--data-dir", data }) start.ArgumentList.Add(a);
         return start;

@@ -49,7 +49,8 @@ if (args is ["alloc-probe", var probeLevel, var probeMode, ..])
     AllocationProbe.Run(int.Parse(probeLevel, CultureInfo.InvariantCulture), probeMode == "rendered", args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 2000);
     return;
 }
-// "cold-start [ROUNDS]": the game's start to first frame against a bare window program, launched in turn; "bare-window" is that program.
+// "cold-start [ROUNDS] [GAME]": the game's start to first frame against a bare window program, launched in turn
+// (GAME: another build of the game to launch, such as a published one); "bare-window" is that program.
 if (args is ["bare-window"])
 {
     ColdStartRace.BareWindow();
@@ -57,7 +58,7 @@ if (args is ["bare-window"])
 }
 if (args is ["cold-start", ..])
 {
-    ColdStartRace.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10);
+    ColdStartRace.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10, args.Length > 2 ? args[2] : null);
     return;
 }
 // "render-vs-raw LEVEL [BOTS] [FRAMES]": our scene drawing against the bare library on the same shapes, frame by frame in turn.
