@@ -16,6 +16,29 @@ public sealed class Geometry
 
     public int VertexCount => Positions.Length;
 
+    /// <summary>The smallest sphere about the middle of the shape's box that holds every vertex.</summary>
+    public (Vector3 Center, float Radius) Bounds
+    {
+        get
+        {
+            if (_bounds is { } known) return known;
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (var p in Positions)
+            {
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+            var center = (min + max) / 2f;
+            float radius = 0f;
+            foreach (var p in Positions) radius = MathF.Max(radius, Vector3.Distance(p, center));
+            _bounds = (center, radius);
+            return (center, radius);
+        }
+    }
+
+    private (Vector3, float)? _bounds;
+
     private static readonly Geometry[] s_shapes = Build();
 
     /// <summary>Index of the camera-facing quad among <see cref="Shapes"/>; the built-in shapes take their enum values.</summary>

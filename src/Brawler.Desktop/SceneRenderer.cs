@@ -90,18 +90,21 @@ public sealed unsafe class SceneRenderer : IDisposable
         _draws.Clear();
         var lists = runtime.GetSystem<RenderLists>();
 
+        var view = ViewOf(camera);
+        var frustum = ViewFrustum.Of(view, Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetRenderHeight()));
         var meshes = lists.Meshes;
         for (int i = 0; i < meshes.Count; i++)
         {
             var renderer = meshes[i];
             if (!renderer.IsActiveAndEnabled || renderer.GameObject.Layer == LayerMask.UI) continue;
-            DrawPrimitive(renderer.Mesh, renderer.Transform.LocalToWorldMatrix, renderer.Material, 0f);
+            var world = renderer.Transform.LocalToWorldMatrix;
+            if (frustum.MaySee(Geometry.Of(renderer.Mesh), world * Mirror)) DrawPrimitive(renderer.Mesh, world, renderer.Material, 0f);
             if (renderer.CastShadow && renderer.Mesh != PrimitiveMesh.Plane)
             {
                 // A round blob suits small, roughly round footprints; walls and floors get none.
                 var scale = renderer.Transform.LossyScale;
                 float wide = MathF.Max(scale.X, scale.Z), narrow = MathF.Min(scale.X, scale.Z);
-                if (wide <= MaxBlobFootprint && wide <= narrow * 2.5f) Shadow(renderer.Transform.Position, 0.6f * wide);
+                if (wide <= MaxBlobFootprint && wide <= narrow * 2.5f) Shadow(frustum, renderer.Transform.Position, 0.6f * wide);
             }
         }
         var humanoids = lists.Humanoids;
@@ -109,12 +112,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             var humanoid = humanoids[i];
             if (!humanoid.IsActiveAndEnabled || humanoid.GameObject.Layer == LayerMask.UI) continue;
-            HumanoidDrawer.Draw(humanoid, this);
-            Shadow(humanoid.Transform.Position, humanoid.Height * 0.3f * humanoid.Transform.LossyScale.X);
+            float height = humanoid.Height * humanoid.Transform.LossyScale.X;
+            var feet = humanoid.Transform.Position;
+            // A sphere about the middle that a swung arm does not reach out of.
+            if (frustum.MaySee(Vector3.Transform(feet + humanoid.Transform.Up * (height / 2f), Mirror), height * 0.9f))
+                HumanoidDrawer.Draw(humanoid, this);
+            Shadow(frustum, feet, height * 0.3f);
         }
         AddParticles(camera, runtime);
 
-        Raylib.BeginMode3D(ViewOf(camera));
+        Raylib.BeginMode3D(view);
         _draws.Draw(_shapes, _plainShader, _texturedShader, Sprite.White.Texture, _textures);
         Raylib.EndMode3D();
     }
@@ -182,8 +189,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         _draws.Add(shape, material.Texture ?? Sprite.White.Texture, pass, instance);
     }
 
-    private void Shadow(Vector3 position, float radius)
+    private void Shadow(in ViewFrustum frustum, Vector3 position, float radius)
     {
+        if (!frustum.MaySee(new Vector3(position.X, ShadowLift, -position.Z), radius)) return;
         // The plane is ten units across.
         float s = radius * 2f / 10f;
         var world = Matrix4x4.CreateScale(s, 1, s) * Matrix4x4.CreateTranslation(position.X, ShadowLift, position.Z);
