@@ -25,7 +25,7 @@ public static class FrameParts
         var whole = new List<double>();
         var recorded = new List<RecordedPrimitive>();
         var passes = new int[Enum.GetValues<DrawPass>().Length];
-        int counted = 0, items = 0, batches = 0;
+        int counted = 0, items = 0, batches = 0, draws = 0, triangles = 0;
         for (int i = 0; i < frames + 60; i++)
         {
             bool count = i >= 60 && i % CountEvery == 0;
@@ -54,6 +54,8 @@ public static class FrameParts
                 recorded.Clear();
                 items += match.View.UI.DrawnItems;
                 batches += match.View.UI.Batches;
+                draws += match.View.Scene.DrawCalls;
+                triangles += match.View.Scene.TrianglesDrawn;
                 counted++;
                 continue;
             }
@@ -72,7 +74,7 @@ public static class FrameParts
         Print("frame", whole);
         string Mean(int total) => (total / (double)Math.Max(1, counted)).ToString("0.0", CultureInfo.InvariantCulture);
         Console.WriteLine($"  a frame draws (mean of {counted}): shapes " + string.Join(", ", Enum.GetValues<DrawPass>().Select(p => $"{p} {Mean(passes[(int)p])}"))
-            + $"; screen interface items {Mean(items)} in {Mean(batches)} batches");
+            + $" in {Mean(draws)} instanced draws, {Mean(triangles)} triangles; screen interface items {Mean(items)} in {Mean(batches)} batches");
     }
 
     public static void Print(string name, List<double> values)
