@@ -78,15 +78,27 @@ public sealed class BotControl : Behaviour, ITakenDamage, ICollectGold, IStepOnT
     {
         SetLook(takenDmgMaterial);
         MatchAudio.PlaySfx(MatchAudio.sfxAtk1);
-        TweenControl.GetInstance().DelayCall(Transform, PlayerControl.HitDelay, () =>
-        {
-            if (!this.Exists()) return;
-            SetLook(currentMaterial);
-            anim?.SetTrigger(AnimParams.isTakenDmg);
-            EventDisPatcher.Instance.PostEvent(EventID.OnDetectPlayer, null);
-            MinusHealth(damage);
-            HitDmgEffect?.Play();
-        });
+        _hitLands ??= new ReusableCalls<float>(HitLands);
+        TweenControl.GetInstance().DelayCall(Transform, PlayerControl.HitDelay, _hitLands.For(damage));
+    }
+
+    private ReusableCalls<float>? _hitLands, _trapHitLands;
+
+    private void HitLands(float damage)
+    {
+        if (!this.Exists()) return;
+        SetLook(currentMaterial);
+        anim?.SetTrigger(AnimParams.isTakenDmg);
+        EventDisPatcher.Instance.PostEvent(EventID.OnDetectPlayer, null);
+        MinusHealth(damage);
+        HitDmgEffect?.Play();
+    }
+
+    private void TrapHitLands(float damage)
+    {
+        if (!this.Exists()) return;
+        SetLook(currentMaterial);
+        MinusHealth(damage);
     }
 
     public void MinusHealth(float dmg)
@@ -194,13 +206,8 @@ public sealed class BotControl : Behaviour, ITakenDamage, ICollectGold, IStepOnT
                 if (isOnSfx) MatchAudio.PlaySfx(MatchAudio.sfxElectric);
                 break;
         }
-        float damage = trap.damageValue;
-        TweenControl.GetInstance().DelayCall(Transform, PlayerControl.HitDelay, () =>
-        {
-            if (!this.Exists()) return;
-            SetLook(currentMaterial);
-            MinusHealth(damage);
-        });
+        _trapHitLands ??= new ReusableCalls<float>(TrapHitLands);
+        TweenControl.GetInstance().DelayCall(Transform, PlayerControl.HitDelay, _trapHitLands.For(trap.damageValue));
     }
 
     public void StepOutBless(TrapData trap)

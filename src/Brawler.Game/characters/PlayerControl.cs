@@ -85,14 +85,26 @@ public sealed class PlayerControl : Behaviour, ITakenDamage, ICollectGold, IStep
     {
         SetBodyLook(TakenDmgImg);
         MatchAudio.PlaySfx(MatchAudio.sfxAtk1);
-        TweenControl.GetInstance().DelayCall(Transform, HitDelay, () =>
-        {
-            if (!this.Exists()) return;
-            SetBodyLook(currentImg);
-            anim?.SetTrigger(AnimParams.isTakenDmg);
-            MinusHealth(damage);
-            HitDmgEffect?.Play();
-        });
+        _hitLands ??= new ReusableCalls<float>(HitLands);
+        TweenControl.GetInstance().DelayCall(Transform, HitDelay, _hitLands.For(damage));
+    }
+
+    private ReusableCalls<float>? _hitLands, _trapHitLands;
+
+    private void HitLands(float damage)
+    {
+        if (!this.Exists()) return;
+        SetBodyLook(currentImg);
+        anim?.SetTrigger(AnimParams.isTakenDmg);
+        MinusHealth(damage);
+        HitDmgEffect?.Play();
+    }
+
+    private void TrapHitLands(float damage)
+    {
+        if (!this.Exists()) return;
+        SetBodyLook(currentImg);
+        MinusHealth(damage);
     }
 
     public void MinusHealth(float dmg)
@@ -205,13 +217,8 @@ public sealed class PlayerControl : Behaviour, ITakenDamage, ICollectGold, IStep
                 MatchAudio.PlaySfx(MatchAudio.sfxElectric);
                 break;
         }
-        float damage = trap.damageValue;
-        TweenControl.GetInstance().DelayCall(Transform, HitDelay, () =>
-        {
-            if (!this.Exists()) return;
-            SetBodyLook(currentImg);
-            MinusHealth(damage);
-        });
+        _trapHitLands ??= new ReusableCalls<float>(TrapHitLands);
+        TweenControl.GetInstance().DelayCall(Transform, HitDelay, _trapHitLands.For(trap.damageValue));
     }
 
     public void StepOutBless(TrapData trap)

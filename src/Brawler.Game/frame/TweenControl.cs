@@ -13,10 +13,15 @@ public sealed class TweenControl : Behaviour
     public const string NAME = "Tween Control";
 
     private static TweenControl? _instance;
-    private static Dictionary<Transform, List<Tween>> tweenerDic = new();
-    private static Dictionary<Transform, List<Tween>> tweenDic = new();
+    private readonly Dictionary<Transform, List<Tween>> tweenerDic = new();
+    private readonly Dictionary<Transform, List<Tween>> tweenDic = new();
+    private readonly List<Transform> _emptied = [];
+    private int _recordsSinceSweep;
 
-    internal static int RecordCount => tweenerDic.Values.Sum(l => l.Count) + tweenDic.Values.Sum(l => l.Count);
+    /// <summary>Records of tweens still running.</summary>
+    internal static int RecordCount => _instance.Exists()
+        ? _instance.tweenerDic.Values.Sum(l => l.Count(t => t.IsActive)) + _instance.tweenDic.Values.Sum(l => l.Count(t => t.IsActive))
+        : 0;
 
     public static TweenControl GetInstance() => _instance.Exists() ? _instance : Init();
 
@@ -24,8 +29,6 @@ public sealed class TweenControl : Behaviour
     {
         var go = new GameObject(NAME);
         _instance = go.AddComponent<TweenControl>();
-        tweenerDic = new Dictionary<Transform, List<Tween>>();
-        tweenDic = new Dictionary<Transform, List<Tween>>();
         DontDestroyOnLoad(go);
         return _instance;
     }
@@ -56,26 +59,42 @@ public sealed class TweenControl : Behaviour
     /// </summary>
     public Tween DelayCall(Transform? trans, float delay, Action action, Action? onComplete = null, bool ignoreTimeScale = false)
     {
-        var tween = Tweens.DelayedCall(delay, () =>
-        {
-            action();
-            onComplete?.Invoke();
-        }).SetUpdate(ignoreTimeScale);
+        // Hits ask for these many times a second: a call with nothing to follow is handed on as it is.
+        var call = onComplete is null ? action : Then(action, onComplete);
+        var tween = Tweens.DelayedCall(delay, call).SetUpdate(ignoreTimeScale);
         if (trans is not null) Record(tweenDic, trans, tween);
         return tween;
     }
 
-    private static void Record(Dictionary<Transform, List<Tween>> records, Transform owner, Tween tween)
+    private static Action Then(Action first, Action next) => () =>
+    {
+        first();
+        next();
+    };
+
+    /// <summary>
+    /// Files the tween under its owner. Ended tweens drop out of an owner's list when it gets a new one and
+    /// in a sweep of every list now and then, rather than through a callback per tween.
+    /// </summary>
+    private void Record(Dictionary<Transform, List<Tween>> records, Transform owner, Tween tween)
     {
         if (!records.TryGetValue(owner, out var list)) records[owner] = list = new List<Tween>();
+        list.RemoveAll(static t => !t.IsActive);
         list.Add(tween);
-        tween.OnKill(() => OnTweenKilled(records, owner, tween));
+        if (++_recordsSinceSweep >= SweepEvery) Sweep();
     }
 
-    private static void OnTweenKilled(Dictionary<Transform, List<Tween>> records, Transform owner, Tween tween)
+    private const int SweepEvery = 256;
+
+    private void Sweep()
     {
-        if (!records.TryGetValue(owner, out var list)) return;
-        list.Remove(tween);
-        if (list.Count == 0) records.Remove(owner);
+        _recordsSinceSweep = 0;
+        foreach (var records in (ReadOnlySpan<Dictionary<Transform, List<Tween>>>)[tweenerDic, tweenDic])
+        {
+            foreach (var (owner, list) in records)
+                if (list.RemoveAll(static t => !t.IsActive) > 0 && list.Count == 0) _emptied.Add(owner);
+            foreach (var owner in _emptied) records.Remove(owner);
+            _emptied.Clear();
+        }
     }
 }

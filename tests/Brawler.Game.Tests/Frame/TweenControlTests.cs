@@ -50,4 +50,26 @@ public class TweenControlTests : GameTest
         Rt.RunFrames(1); // the 45th frame of 1/60 s is at 0.75 s
         Assert.True(fired);
     }
+
+    [Fact]
+    public void Reusable_delayed_calls_deliver_each_value_once_in_order_and_reuse_their_actions()
+    {
+        var owner = new GameObject("fighter");
+        var landed = new List<float>();
+        var calls = new ReusableCalls<float>(landed.Add);
+        var actions = new HashSet<Action>();
+        for (int hit = 1; hit <= 12; hit++)
+        {
+            var call = calls.For(hit);
+            actions.Add(call);
+            TweenControl.GetInstance().DelayCall(owner.Transform, 0.1f, call);
+            Rt.RunSeconds(0.05f);
+        }
+        Rt.RunSeconds(0.2f);
+
+        Assert.Equal(Enumerable.Range(1, 12).Select(i => (float)i), landed);
+        // At most three hits are in the air at once, so three actions serve all twelve.
+        Assert.InRange(actions.Count, 2, 3);
+        Assert.Equal(0, TweenControl.RecordCount);
+    }
 }
