@@ -42,8 +42,10 @@ public sealed class TweenEngine
     public int Kill(object target, bool complete = false)
     {
         int n = 0;
-        foreach (var t in All())
+        // Tweens made by the callbacks run here join the end of the list and are left alone.
+        for (int i = 0, count = _active.Count; i < count && i < _active.Count; i++)
         {
+            var t = _active[i];
             if (!t.IsActive || !Equals(t.Target, target)) continue;
             t.Kill(complete);
             n++;
@@ -54,8 +56,9 @@ public sealed class TweenEngine
     public int Complete(object target)
     {
         int n = 0;
-        foreach (var t in All())
+        for (int i = 0, count = _active.Count; i < count && i < _active.Count; i++)
         {
+            var t = _active[i];
             if (!t.IsActive || !Equals(t.Target, target)) continue;
             t.Complete();
             n++;
@@ -63,14 +66,17 @@ public sealed class TweenEngine
         return n;
     }
 
-    public bool IsTweening(object target) => All().Any(t => t.IsActive && Equals(t.Target, target));
+    public bool IsTweening(object target)
+    {
+        foreach (var t in _active)
+            if (t.IsActive && Equals(t.Target, target)) return true;
+        return false;
+    }
 
     public void KillAll()
     {
-        foreach (var t in All()) t.Kill();
+        for (int i = 0, count = _active.Count; i < count && i < _active.Count; i++) _active[i].Kill();
     }
 
     internal void Clear() => _active.Clear();
-
-    private Tween[] All() => _active.ToArray();
 }

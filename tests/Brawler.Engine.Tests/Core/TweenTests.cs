@@ -91,6 +91,20 @@ public class TweenTests : RuntimeTest
     }
 
     [Fact]
+    public void A_tween_started_by_a_completion_is_not_caught_by_the_same_complete()
+    {
+        var a = new GameObject("a");
+        Tween? follow = null;
+        Tweens.Move(a.Transform, new Vector3(4, 0, 0), 1f).OnComplete(() => follow = Tweens.Move(a.Transform, Vector3.Zero, 1f));
+
+        Assert.Equal(1, Tweens.Complete(a.Transform));
+        Assert.NotNull(follow);
+        Assert.True(follow!.IsActive);
+        Assert.Equal(1, Tweens.Kill(a.Transform));
+        Assert.False(follow.IsActive);
+    }
+
+    [Fact]
     public void Tween_on_a_destroyed_object_ends_quietly()
     {
         var a = new GameObject("a");
