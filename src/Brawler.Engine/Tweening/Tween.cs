@@ -19,11 +19,42 @@ public class Tween
     private int _completedLoops;
     internal int createdFrame;
 
+    /// <summary>Set on delayed calls the engine keeps for reuse (<see cref="Tweens.Schedule"/>); nobody else holds them.</summary>
+    internal bool Pooled { get; private init; }
+
+    /// <summary>Counts the uses of a pooled call, so that a <see cref="ScheduledCall"/> knows its own use from a later one.</summary>
+    internal int Use { get; private set; }
+
     internal Tween(float duration, Action? capture, Action<float>? apply)
     {
         Duration = MathF.Max(0f, duration);
         _capture = capture;
         _apply = apply;
+    }
+
+    /// <summary>A delayed call for the engine's pool.</summary>
+    internal static Tween PooledCall() => new(0f, null, null) { Pooled = true };
+
+    /// <summary>Makes a pooled call, spent or new, what a fresh delayed call of <paramref name="delay"/> seconds is.</summary>
+    internal void RestartAsCall(float delay, Action callback, bool ignoreTimeScale)
+    {
+        _onComplete = callback;
+        _onUpdate = null;
+        _onKill = null;
+        _elapsed = 0;
+        _captured = false;
+        _completedLoops = 0;
+        Delay = MathF.Max(0f, delay);
+        Ease = Easing.Default;
+        IgnoreTimeScale = ignoreTimeScale;
+        Snapping = false;
+        Target = null;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        IsActive = true;
+        IsComplete = false;
+        IsPlaying = true;
+        Use++;
     }
 
     public float Duration { get; }

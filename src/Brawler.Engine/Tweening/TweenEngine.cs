@@ -4,12 +4,27 @@ namespace Brawler.Engine.Tweening;
 public sealed class TweenEngine
 {
     private readonly List<Tween> _active = new();
+    private readonly Stack<Tween> _spentCalls = new();
+    private readonly Predicate<Tween> _sweep;
     private readonly Clock _clock;
 
-    internal TweenEngine(Runtime runtime) => _clock = runtime.Clock;
+    internal TweenEngine(Runtime runtime)
+    {
+        _clock = runtime.Clock;
+        _sweep = Sweep;
+    }
 
     /// <summary>Tweens running or waiting for their first update.</summary>
     public int Count => _active.Count;
+
+    /// <summary>A pooled delayed call, spent or new, started like a fresh one.</summary>
+    internal Tween StartCall(float delay, Action callback, bool ignoreTimeScale)
+    {
+        var t = _spentCalls.Count > 0 ? _spentCalls.Pop() : Tween.PooledCall();
+        t.RestartAsCall(delay, callback, ignoreTimeScale);
+        Add(t);
+        return t;
+    }
 
     internal void Add(Tween t)
     {
@@ -35,7 +50,15 @@ public sealed class TweenEngine
             }
             t.Advance(t.IgnoreTimeScale ? unscaledDt : scaledDt);
         }
-        _active.RemoveAll(static t => !t.IsActive);
+        _active.RemoveAll(_sweep);
+    }
+
+    /// <summary>Whether an ended tween leaves the list; a pooled call goes back to the pool.</summary>
+    private bool Sweep(Tween t)
+    {
+        if (t.IsActive) return false;
+        if (t.Pooled) _spentCalls.Push(t);
+        return true;
     }
 
     /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
@@ -78,5 +101,9 @@ public sealed class TweenEngine
         for (int i = 0, count = _active.Count; i < count && i < _active.Count; i++) _active[i].Kill();
     }
 
-    internal void Clear() => _active.Clear();
+    internal void Clear()
+    {
+        _active.Clear();
+        _spentCalls.Clear();
+    }
 }

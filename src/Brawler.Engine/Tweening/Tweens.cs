@@ -52,6 +52,14 @@ public static class Tweens
         return tw;
     }
 
+    /// <summary>
+    /// Calls <paramref name="callback"/> once after <paramref name="delay"/> seconds, like <see cref="DelayedCall"/>,
+    /// on a call the engine reuses once it has ended: for calls made many times a second. The handle tells
+    /// whether this call is still to come and cancels it, and goes stale once the call has ended.
+    /// </summary>
+    public static ScheduledCall Schedule(float delay, Action callback, bool ignoreTimeScale = false) =>
+        new(Engine.StartCall(delay, callback, ignoreTimeScale));
+
     public static Tween Move(Transform t, Vector3 end, float duration) =>
         To(() => t.Position, v => t.Position = v, end, duration).SetTarget(t);
 

@@ -14,13 +14,13 @@ public sealed class TweenControl : Behaviour
 
     private static TweenControl? _instance;
     private readonly Dictionary<Transform, List<Tween>> tweenerDic = new();
-    private readonly Dictionary<Transform, List<Tween>> tweenDic = new();
+    private readonly Dictionary<Transform, List<ScheduledCall>> tweenDic = new();
     private readonly List<Transform> _emptied = [];
     private int _recordsSinceSweep;
 
     /// <summary>Records of tweens still running.</summary>
     internal static int RecordCount => _instance.Exists()
-        ? _instance.tweenerDic.Values.Sum(l => l.Count(t => t.IsActive)) + _instance.tweenDic.Values.Sum(l => l.Count(t => t.IsActive))
+        ? _instance.tweenerDic.Values.Sum(l => l.Count(t => t.IsActive)) + _instance.tweenDic.Values.Sum(l => l.Count(c => c.IsPending))
         : 0;
 
     public static TweenControl GetInstance() => _instance.Exists() ? _instance : Init();
@@ -49,21 +49,20 @@ public sealed class TweenControl : Behaviour
         EaseType easeType = EaseType.Linear, float delay = 0f)
     {
         var tween = Tweens.Move(trans, targetPoi, time).SetEase(ToEase(easeType)).SetDelay(delay).OnComplete(onComplete);
-        Record(tweenerDic, trans, tween);
+        Record(tweenerDic, trans, tween, s_tweenEnded);
         return tween;
     }
 
     /// <summary>
     /// Calls <paramref name="action"/> once after <paramref name="delay"/> seconds (game time unless
     /// <paramref name="ignoreTimeScale"/>). The call outlives <paramref name="trans"/>, which only names its owner.
+    /// Hits ask for these many times a second, so the call is one the engine reuses.
     /// </summary>
-    public Tween DelayCall(Transform? trans, float delay, Action action, Action? onComplete = null, bool ignoreTimeScale = false)
+    public ScheduledCall DelayCall(Transform? trans, float delay, Action action, Action? onComplete = null, bool ignoreTimeScale = false)
     {
-        // Hits ask for these many times a second: a call with nothing to follow is handed on as it is.
-        var call = onComplete is null ? action : Then(action, onComplete);
-        var tween = Tweens.DelayedCall(delay, call).SetUpdate(ignoreTimeScale);
-        if (trans is not null) Record(tweenDic, trans, tween);
-        return tween;
+        var call = Tweens.Schedule(delay, onComplete is null ? action : Then(action, onComplete), ignoreTimeScale);
+        if (trans is not null) Record(tweenDic, trans, call, s_callEnded);
+        return call;
     }
 
     private static Action Then(Action first, Action next) => () =>
@@ -72,29 +71,33 @@ public sealed class TweenControl : Behaviour
         next();
     };
 
+    private static readonly Predicate<Tween> s_tweenEnded = static t => !t.IsActive;
+    private static readonly Predicate<ScheduledCall> s_callEnded = static c => !c.IsPending;
+
     /// <summary>
-    /// Files the tween under its owner. Ended tweens drop out of an owner's list when it gets a new one and
-    /// in a sweep of every list now and then, rather than through a callback per tween.
+    /// Files a tween or call under its owner. Ended ones drop out of an owner's list when it gets a new one and
+    /// in a sweep of every list now and then, rather than through a callback each.
     /// </summary>
-    private void Record(Dictionary<Transform, List<Tween>> records, Transform owner, Tween tween)
+    private void Record<T>(Dictionary<Transform, List<T>> records, Transform owner, T item, Predicate<T> ended)
     {
-        if (!records.TryGetValue(owner, out var list)) records[owner] = list = new List<Tween>();
-        list.RemoveAll(static t => !t.IsActive);
-        list.Add(tween);
-        if (++_recordsSinceSweep >= SweepEvery) Sweep();
+        if (!records.TryGetValue(owner, out var list)) records[owner] = list = new List<T>();
+        list.RemoveAll(ended);
+        list.Add(item);
+        if (++_recordsSinceSweep >= SweepEvery)
+        {
+            _recordsSinceSweep = 0;
+            Prune(tweenerDic, s_tweenEnded);
+            Prune(tweenDic, s_callEnded);
+        }
     }
 
     private const int SweepEvery = 256;
 
-    private void Sweep()
+    private void Prune<T>(Dictionary<Transform, List<T>> records, Predicate<T> ended)
     {
-        _recordsSinceSweep = 0;
-        foreach (var records in (ReadOnlySpan<Dictionary<Transform, List<Tween>>>)[tweenerDic, tweenDic])
-        {
-            foreach (var (owner, list) in records)
-                if (list.RemoveAll(static t => !t.IsActive) > 0 && list.Count == 0) _emptied.Add(owner);
-            foreach (var owner in _emptied) records.Remove(owner);
-            _emptied.Clear();
-        }
+        foreach (var (owner, list) in records)
+            if (list.RemoveAll(ended) > 0 && list.Count == 0) _emptied.Add(owner);
+        foreach (var owner in _emptied) records.Remove(owner);
+        _emptied.Clear();
     }
 }
