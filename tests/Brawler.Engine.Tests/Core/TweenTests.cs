@@ -105,6 +105,29 @@ public class TweenTests : RuntimeTest
     }
 
     [Fact]
+    public void A_stale_handle_of_a_reused_call_cancels_nothing()
+    {
+        var fired = new List<string>();
+        var first = Tweens.Schedule(0.1f, () => fired.Add("first"));
+        Rt.RunSeconds(0.2f);
+        Assert.Equal(["first"], fired);
+        Assert.False(first.IsPending);
+
+        // The spent call is taken again for the next one; the old handle must not reach it.
+        var second = Tweens.Schedule(0.1f, () => fired.Add("second"));
+        first.Cancel();
+        Assert.True(second.IsPending);
+        Rt.RunSeconds(0.2f);
+        Assert.Equal(["first", "second"], fired);
+
+        var third = Tweens.Schedule(0.1f, () => fired.Add("third"));
+        third.Cancel();
+        Rt.RunSeconds(0.2f);
+        Assert.Equal(["first", "second"], fired);
+        Assert.False(default(ScheduledCall).IsPending);
+    }
+
+    [Fact]
     public void Tween_on_a_destroyed_object_ends_quietly()
     {
         var a = new GameObject("a");
