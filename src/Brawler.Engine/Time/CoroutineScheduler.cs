@@ -84,7 +84,7 @@ internal sealed class CoroutineScheduler(Runtime runtime)
                 co.IsDone = true;
                 return;
             }
-            var top = co.stack.Peek();
+            var top = co.Top!;
             bool moved;
             try
             {
@@ -98,15 +98,14 @@ internal sealed class CoroutineScheduler(Runtime runtime)
             }
             if (!moved)
             {
-                co.stack.Pop();
-                if (co.stack.Count == 0) co.IsDone = true;
+                if (!co.Unnest()) co.IsDone = true;
                 continue;
             }
             var yielded = top.Current;
             switch (yielded)
             {
                 case IEnumerator nested:
-                    co.stack.Push(nested);
+                    co.Nest(nested);
                     continue;
                 case WaitForSeconds w:
                     co.resumeAt = runtime.Clock.GameTime + w.Seconds;

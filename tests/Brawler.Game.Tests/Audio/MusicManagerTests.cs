@@ -39,6 +39,12 @@ public class MusicManagerTests : GameRuntimeTest
         Assert.Equal(11, _pool.PooledCount);
         _manager.PlaySfx(_manager.sfxAtk1);
         Assert.Equal(11, _pool.PooledCount);
+        // A player handed out again watches its new clip the same way.
+        Assert.Equal(1, ActivePlayers);
+        Rt.RunSeconds(_manager.sfxAtk1.Length / 2);
+        Assert.Equal(1, ActivePlayers);
+        Rt.RunSeconds(_manager.sfxAtk1.Length / 2 + 0.1f);
+        Assert.Equal(0, ActivePlayers);
     }
 
     [Fact]
