@@ -12,6 +12,7 @@ public sealed class DesktopAdvertisingIdentifier : IAdvertisingIdentifier
 
     private readonly string _path;
     private readonly MainThreadDispatcher _dispatcher;
+    private string? _known;   // read or made once; the start asks twice in its first frame
 
     public DesktopAdvertisingIdentifier(string dataPath, MainThreadDispatcher dispatcher)
     {
@@ -22,7 +23,7 @@ public sealed class DesktopAdvertisingIdentifier : IAdvertisingIdentifier
     public bool Request(Action<string> onIdentifier)
     {
         ArgumentNullException.ThrowIfNull(onIdentifier);
-        string? id = ReadOrCreate();
+        string? id = _known ??= ReadOrCreate();
         if (id is null) return false;
         _dispatcher.Post(() => onIdentifier(id));
         return true;
