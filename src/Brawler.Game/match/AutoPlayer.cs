@@ -29,7 +29,7 @@ public sealed class AutoPlayer : RuntimeSystem
     private readonly NavMeshPath _path = new();
     private readonly PointerHand _hand = new();
     private readonly List<(Vector2 Min, Vector2 Max)> _exits = [];
-    // The scene is walked where it is searched (no arrays of bots or traps a frame); this list is reused.
+    private readonly MatchSight _sight = new();
     private readonly List<Vector3> _botSpots = [];
     private Vector2 _stick;
     private Vector3? _fleeTo;
@@ -68,8 +68,10 @@ public sealed class AutoPlayer : RuntimeSystem
 
     private Vector2 Decide()
     {
-        var player = FindPlayer();
-        var init = InitScenePlay.FindInScene();
+        // One look at the scene a decision; everything below reads what it saw.
+        _sight.Look(Runtime);
+        var player = _sight.Player;
+        var init = _sight.Init;
         if (player is null || !InitScenePlay.IsRunning(init) || MatchContext.IsFinish) return Vector2.Zero;
         var stats = player.GetComponent<CharacterParams>();
         if (stats is null || stats.hp <= 0) return Vector2.Zero;
@@ -110,10 +112,10 @@ public sealed class AutoPlayer : RuntimeSystem
         return Steer(own, goal, own);
     }
 
-    private static int CountBotsWithin(Vector3 own, float radius)
+    private int CountBotsWithin(Vector3 own, float radius)
     {
         var count = 0;
-        foreach (var bot in Bots())
+        foreach (var bot in _sight.Bots)
             if (bot.hp > 0 && Vector3.Distance(own, bot.Transform.Position) < radius) count++;
         return count;
     }
@@ -125,7 +127,7 @@ public sealed class AutoPlayer : RuntimeSystem
         var bestScore = float.MinValue;
         var bots = _botSpots;
         bots.Clear();
-        foreach (var b in Bots())
+        foreach (var b in _sight.Bots)
             if (b.hp > 0) bots.Add(Flat(b.Transform.Position));
         for (int i = 0; i < 16; i++)
         {
@@ -148,20 +150,11 @@ public sealed class AutoPlayer : RuntimeSystem
         return best;
     }
 
-    /// <summary>The bots of the scene, walked where they are searched (no array a decision), dead ones too.</summary>
-    private static SceneComponents<BotParams> Bots() => Runtime.Current.EnumerateComponents<BotParams>(includeInactive: false);
-
-    private static GameObject? FindPlayer()
-    {
-        var player = GameObject.FindWithTag(Tags.Player);
-        return player is not null && player.ActiveInHierarchy ? player : null;
-    }
-
-    private static GameObject? NearestLivingBot(Vector3 own, out float distance)
+    private GameObject? NearestLivingBot(Vector3 own, out float distance)
     {
         GameObject? best = null;
         distance = float.MaxValue;
-        foreach (var bot in Bots())
+        foreach (var bot in _sight.Bots)
         {
             if (bot.hp <= 0) continue;
             var d = Vector3.Distance(own, bot.Transform.Position);
@@ -178,7 +171,7 @@ public sealed class AutoPlayer : RuntimeSystem
     {
         Vector3? best = null;
         var bestDistance = 60f;
-        foreach (var weapon in Runtime.Current.EnumerateComponents<WeaponCollect>(includeInactive: false))
+        foreach (var weapon in _sight.Weapons)
         {
             var at = weapon.Transform.Position;
             var d = Vector3.Distance(Flat(own), Flat(at));
@@ -197,10 +190,10 @@ public sealed class AutoPlayer : RuntimeSystem
         var bestDistance = PickupDetour;
         if (!armed)
         {
-            foreach (var weapon in Runtime.Current.EnumerateComponents<WeaponCollect>(includeInactive: false))
+            foreach (var weapon in _sight.Weapons)
                 Consider(weapon.Transform.Position);
         }
-        foreach (var gold in Runtime.Current.EnumerateComponents<GoldCollect>(includeInactive: false))
+        foreach (var gold in _sight.Gold)
             Consider(gold.Transform.Position);
         return best;
 
@@ -243,10 +236,8 @@ public sealed class AutoPlayer : RuntimeSystem
     private void FindExits(Vector3 own)
     {
         _exits.Clear();
-        foreach (var exit in Runtime.Current.EnumerateObjects(includeInactive: false))
+        foreach (var volume in _sight.ExitVolumes)
         {
-            if (exit.Tag != Tags.OutMap) continue;
-            if (exit.GetComponent<Collider>() is not { } volume) continue;
             var (min, max) = volume.Bounds;
             if (max.Y < own.Y) continue;
             _exits.Add((new Vector2(min.X, min.Z), new Vector2(max.X, max.Z)));
@@ -286,10 +277,10 @@ public sealed class AutoPlayer : RuntimeSystem
         return false;
     }
 
-    private static Vector3 TrapPush(Vector3 own, Vector3 heading)
+    private Vector3 TrapPush(Vector3 own, Vector3 heading)
     {
         var push = Vector3.Zero;
-        foreach (var trap in Runtime.Current.EnumerateComponents<TrapBase>(includeInactive: false))
+        foreach (var trap in _sight.Traps)
         {
             if (trap is StormDomeTrap) continue;
             var center = TrapCenter(trap);
@@ -307,9 +298,9 @@ public sealed class AutoPlayer : RuntimeSystem
         return push;
     }
 
-    private static bool NearTrap(Vector3 at)
+    private bool NearTrap(Vector3 at)
     {
-        foreach (var trap in Runtime.Current.EnumerateComponents<TrapBase>(includeInactive: false))
+        foreach (var trap in _sight.Traps)
         {
             if (trap is StormDomeTrap) continue;
             if (Vector3.Distance(Flat(at), Flat(TrapCenter(trap))) < TrapRadius(trap) + 0.5f) return true;
