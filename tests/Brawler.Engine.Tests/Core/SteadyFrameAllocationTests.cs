@@ -63,4 +63,50 @@ public class SteadyFrameAllocationTests : RuntimeTest
         Assert.Equal(2, items.Count);
         Assert.Equal(0, allocated);
     }
+
+    public class Toggled : Behaviour
+    {
+        public int enabled;
+        protected override void OnEnable() => enabled++;
+    }
+
+    [Fact]
+    public void Turning_pooled_objects_off_and_on_invoking_listeners_and_destroying_allocate_nothing()
+    {
+        var pooled = new GameObject("pooled");
+        var toggled = pooled.AddComponent<Toggled>();
+        var child = new GameObject("child");
+        child.Transform.SetParent(pooled.Transform);
+        var inner = child.AddComponent<Toggled>();
+        var pressed = new UIEvent();
+        int presses = 0;
+        pressed.AddListener(() => presses++);
+        var spent = Enumerable.Range(0, 300).Select(i =>
+        {
+            var go = new GameObject("spent " + i);
+            new GameObject("part").Transform.SetParent(go.Transform);
+            go.AddComponent<Toggled>();
+            return go;
+        }).ToArray();
+
+        void Frame(int i)
+        {
+            pooled.SetActive(false);
+            pooled.SetActive(true);
+            pressed.Invoke();
+            EngineObject.Destroy(spent[i]);
+            Rt.Step();
+        }
+
+        for (int i = 0; i < 60; i++) Frame(i);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 60; i < spent.Length; i++) Frame(i);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(301, toggled.enabled);
+        Assert.Equal(301, inner.enabled);
+        Assert.Equal(300, presses);
+        Assert.All(spent, go => Assert.False(go.Exists()));
+        Assert.Equal(0, allocated);
+    }
 }
