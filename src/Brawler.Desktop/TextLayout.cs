@@ -49,12 +49,22 @@ public sealed class TextLayout
         if (!text.WordWrap && !text.BestFit && !text.Value.Contains('\n'))
         {
             // One line at any size: a text that only grows or shrinks (a floating number popping up) keeps its
-            // line and bytes and measures again, without allocating.
+            // line and bytes and measures again, without allocating; a new one-line text (a new number, the clock)
+            // reuses the arrays and, when it fits, the bytes.
             if (!sameLine)
             {
-                Lines = [text.Value];
-                Utf8 = [Encoding.UTF8.GetBytes(text.Value + "\0")];
-                Widths = new float[1];
+                if (Lines.Length != 1)
+                {
+                    Lines = new string[1];
+                    Widths = new float[1];
+                    Utf8 = new byte[1][];
+                }
+                Lines[0] = text.Value;
+                int count = Encoding.UTF8.GetByteCount(text.Value);
+                if (Utf8[0] is not { } bytes || bytes.Length < count + 1) Utf8[0] = bytes = new byte[Math.Max(count + 1, 16)];
+                Encoding.UTF8.GetBytes(text.Value, bytes);
+                // Zero-terminated, as the library reads them; what lies past the end is never read.
+                bytes[count] = 0;
             }
             Size = size;
             Widths[0] = Measure(font, Utf8[0], size);
