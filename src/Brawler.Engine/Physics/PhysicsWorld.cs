@@ -24,7 +24,8 @@ public sealed class PhysicsWorld : RuntimeSystem
     private readonly List<Collider?> _colliders = [];
     private readonly List<Rigidbody?> _bodies = [];
     private readonly Dictionary<(int, int), Contact> _contacts = [];
-    private readonly List<int> _candidates = [];
+    // Sized for a crowded spot up front: the most colliders near one body grows only now and then.
+    private readonly List<int> _candidates = new(32);
     private WorldShape[] _shapes = [];
     private readonly List<int> _order = [];
     private readonly List<Contact> _enter = [], _stay = [], _exit = [];
