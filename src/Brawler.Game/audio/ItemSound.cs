@@ -11,6 +11,13 @@ public sealed class ItemSound : Behaviour
     private SoundWatch? _watch;
     private Coroutine? _watching;
 
+    // The watcher and its wait come with the player, so the pool's players sound for the first time without allocating.
+    protected override void Awake()
+    {
+        _watch = new SoundWatch(this);
+        _frameWait = new WaitForSeconds(0f);
+    }
+
     public void StartSoundItem(AudioClip? clip)
     {
         var source = GetComponent<AudioSource>();
