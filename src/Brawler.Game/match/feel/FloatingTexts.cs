@@ -28,6 +28,9 @@ public sealed class FloatingTexts
 
     public FloatingTexts(Transform parent) => _parent = parent;
 
+    /// <summary>Texts made so far: labels added to the pool and amounts shown for the first time (for tests).</summary>
+    public int TextsMade { get; private set; }
+
     /// <summary>Texts on screen now, for tests and the benchmark.</summary>
     public IEnumerable<string> Showing => _labels.Where(l => l.Age < Seconds).Select(l => l.Text.Value);
 
@@ -99,6 +102,7 @@ public sealed class FloatingTexts
         text.OutlineColor = new Color(0.05f, 0.06f, 0.12f, 0.9f);
         text.WordWrap = false;
         var made = new Label { Text = text };
+        TextsMade++;
         _labels.Add(made);
         return made;
     }
@@ -121,9 +125,15 @@ public sealed class FloatingTexts
     private string NumberText(string prefix, float amount)
     {
         var rounded = MathF.Max(1, MathF.Round(amount));
-        if (!(rounded < KeptNumbers)) return prefix + Round(rounded);
+        if (!(rounded < KeptNumbers))
+        {
+            TextsMade++;
+            return prefix + Round(rounded);
+        }
         if (!_numbers.TryGetValue(prefix, out var texts)) _numbers[prefix] = texts = new string?[KeptNumbers];
-        return texts[(int)rounded] ??= prefix + Round(rounded);
+        if (texts[(int)rounded] is { } kept) return kept;
+        TextsMade++;
+        return texts[(int)rounded] = prefix + Round(rounded);
     }
 
     private static string Round(float rounded) => rounded.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
