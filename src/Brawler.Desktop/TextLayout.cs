@@ -74,7 +74,7 @@ public sealed class TextLayout
         var lines = Break(text.Value, font, size, maxWidth);
         if (text.BestFit)
         {
-            while (size > 6f && (lines.Count * size * 1.1f > height || lines.Max(l => Measure(font, l, size).X) > width))
+            while (size > 6f && (lines.Count * size * 1.1f > height || Widest(lines, font, size) > width))
             {
                 size *= 0.9f;
                 lines = Break(text.Value, font, size, maxWidth);
@@ -90,6 +90,14 @@ public sealed class TextLayout
             Utf8[i] = Encoding.UTF8.GetBytes(lines[i] + "\0");
             Widths[i] = Measure(font, Utf8[i], size);
         }
+    }
+
+    // A loop, not a lambda: a closure over the parameters would be made on every layout, one-line ones included.
+    private static float Widest(List<string> lines, Font font, float size)
+    {
+        float widest = float.MinValue;
+        foreach (var line in lines) widest = MathF.Max(widest, Measure(font, line, size).X);
+        return widest;
     }
 
     public static Vector2 Measure(Font font, string line, float size) => Raylib.MeasureTextEx(font, line, size, size / 20f);
