@@ -46,7 +46,8 @@ public sealed class TextLayout
         _bestFit = text.BestFit;
         _font = font.Texture.Id;
 
-        if (!text.WordWrap && !text.BestFit && !text.Value.Contains('\n'))
+        // A wrapped text of one word (the clock) breaks into that one line, so it takes the one-line way too.
+        if (!text.BestFit && !text.Value.Contains('\n') && (!text.WordWrap || !text.Value.Contains(' ')))
         {
             // One line at any size: a text that only grows or shrinks (a floating number popping up) keeps its
             // line and bytes and measures again, without allocating; a new one-line text (a new number, the clock)
