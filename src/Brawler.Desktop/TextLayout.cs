@@ -46,15 +46,26 @@ public sealed class TextLayout
         _bestFit = text.BestFit;
         _font = font.Texture.Id;
 
-        if (!text.WordWrap && !text.BestFit && !text.Value.Contains('\n'))
+        // A wrapped text of one word (the clock) breaks into that one line, so it takes the one-line way too.
+        if (!text.BestFit && !text.Value.Contains('\n') && (!text.WordWrap || !text.Value.Contains(' ')))
         {
             // One line at any size: a text that only grows or shrinks (a floating number popping up) keeps its
-            // line and bytes and measures again, without allocating.
+            // line and bytes and measures again, without allocating; a new one-line text (a new number, the clock)
+            // reuses the arrays and, when it fits, the bytes.
             if (!sameLine)
             {
-                Lines = [text.Value];
-                Utf8 = [Encoding.UTF8.GetBytes(text.Value + "\0")];
-                Widths = new float[1];
+                if (Lines.Length != 1)
+                {
+                    Lines = new string[1];
+                    Widths = new float[1];
+                    Utf8 = new byte[1][];
+                }
+                Lines[0] = text.Value;
+                int count = Encoding.UTF8.GetByteCount(text.Value);
+                if (Utf8[0] is not { } bytes || bytes.Length < count + 1) Utf8[0] = bytes = new byte[Math.Max(count + 1, 16)];
+                Encoding.UTF8.GetBytes(text.Value, bytes);
+                // Zero-terminated, as the library reads them; what lies past the end is never read.
+                bytes[count] = 0;
             }
             Size = size;
             Widths[0] = Measure(font, Utf8[0], size);
@@ -64,7 +75,7 @@ public sealed class TextLayout
         var lines = Break(text.Value, font, size, maxWidth);
         if (text.BestFit)
         {
-            while (size > 6f && (lines.Count * size * 1.1f > height || lines.Max(l => Measure(font, l, size).X) > width))
+            while (size > 6f && (lines.Count * size * 1.1f > height || Widest(lines, font, size) > width))
             {
                 size *= 0.9f;
                 lines = Break(text.Value, font, size, maxWidth);
@@ -80,6 +91,14 @@ public sealed class TextLayout
             Utf8[i] = Encoding.UTF8.GetBytes(lines[i] + "\0");
             Widths[i] = Measure(font, Utf8[i], size);
         }
+    }
+
+    // A loop, not a lambda: a closure over the parameters would be made on every layout, one-line ones included.
+    private static float Widest(List<string> lines, Font font, float size)
+    {
+        float widest = float.MinValue;
+        foreach (var line in lines) widest = MathF.Max(widest, Measure(font, line, size).X);
+        return widest;
     }
 
     public static Vector2 Measure(Font font, string line, float size) => Raylib.MeasureTextEx(font, line, size, size / 20f);

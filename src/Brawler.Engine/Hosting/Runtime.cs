@@ -347,10 +347,13 @@ public sealed class Runtime : IDisposable
 
     internal (WalkBuffer Buffer, int Lease) RentWalk(bool includeInactive)
     {
-        var buffer = _walkBuffers.Count > 0 ? _walkBuffers.Pop() : new WalkBuffer();
+        var buffer = RentBuffer();
         CollectObjects(buffer.Items, includeInactive);
         return (buffer, buffer.Lease);
     }
+
+    /// <summary>An empty list of objects to fill, handed back with <see cref="ReturnWalk"/>.</summary>
+    internal WalkBuffer RentBuffer() => _walkBuffers.Count > 0 ? _walkBuffers.Pop() : new WalkBuffer();
 
     internal void ReturnWalk(WalkBuffer buffer, int lease)
     {

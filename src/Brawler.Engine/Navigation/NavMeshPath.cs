@@ -5,7 +5,8 @@ namespace Brawler.Engine.Navigation;
 /// <summary>Corner points of a computed path, start and end included.</summary>
 public sealed class NavMeshPath
 {
-    internal readonly List<Vector3> CornerList = [];
+    // Room for an arena path from the start, so the first path of a bot that sets out to follow makes no garbage.
+    internal readonly List<Vector3> CornerList = new(8);
 
     public NavMeshPathStatus Status { get; internal set; } = NavMeshPathStatus.PathInvalid;
 

@@ -76,7 +76,7 @@ public abstract class Behaviour : Component
 
     public void StopCoroutine(Coroutine? coroutine)
     {
-        if (coroutine is not null) GameObject.runtime.Coroutines.Stop(coroutine);
+        if (coroutine is { } handle) GameObject.runtime.Coroutines.Stop(handle);
     }
 
     public void StopAllCoroutines() => GameObject.runtime.Coroutines.StopAll(this);

@@ -6,13 +6,18 @@ internal static class Lifecycle
     /// <summary>The object just became active in the hierarchy: wake and enable everything active below it.</summary>
     public static void Activate(GameObject go)
     {
-        foreach (var c in go.components.ToArray())
+        using (var components = new PooledCopy<Component>(go.components))
         {
-            if (!go.ActiveInHierarchy) return;
-            Wake(c);
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (!go.ActiveInHierarchy) return;
+                Wake(components[i]);
+            }
         }
-        foreach (var child in go.Transform.children.ToArray())
+        using var children = new PooledCopy<Transform>(go.Transform.children);
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.GameObject.ActiveSelf && go.ActiveInHierarchy) Activate(child.GameObject);
         }
     }
@@ -20,16 +25,21 @@ internal static class Lifecycle
     /// <summary>The object just stopped being active in the hierarchy.</summary>
     public static void Deactivate(GameObject go)
     {
-        foreach (var c in go.components.ToArray())
+        using (var components = new PooledCopy<Component>(go.components))
         {
-            if (c is Behaviour b)
+            for (int i = 0; i < components.Count; i++)
             {
-                TurnDead(b);
-                go.runtime.Coroutines.StopAll(b);
+                if (components[i] is Behaviour b)
+                {
+                    TurnDead(b);
+                    go.runtime.Coroutines.StopAll(b);
+                }
             }
         }
-        foreach (var child in go.Transform.children.ToArray())
+        using var children = new PooledCopy<Transform>(go.Transform.children);
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.GameObject.ActiveSelf) Deactivate(child.GameObject);
         }
     }
@@ -84,22 +94,38 @@ internal static class Lifecycle
     public static void DestroyObjectNow(GameObject go)
     {
         if (go.IsDestroyed) return;
-        var tree = new List<GameObject>();
-        Collect(go, tree);
-        foreach (var o in tree)
-            foreach (var c in o.components.ToArray())
-                if (c is Behaviour b) TurnDead(b);
-        foreach (var o in tree)
-            foreach (var c in o.components.ToArray())
-                if (c is Behaviour b)
-                {
-                    o.runtime.Coroutines.StopAll(b);
-                    if (b.awakened) Guard(b, static x => x.CallOnDestroy());
-                }
-        go.Transform.SetParentRaw(null);
-        go.scene?.RemoveRoot(go);
-        go.scene = null;
-        foreach (var o in tree) MarkDestroyed(o);
+        var runtime = go.runtime;
+        var buffer = runtime.RentBuffer();
+        int lease = buffer.Lease;
+        try
+        {
+            var tree = buffer.Items;
+            Collect(go, tree);
+            foreach (var o in tree)
+            {
+                using var components = new PooledCopy<Component>(o.components);
+                for (int i = 0; i < components.Count; i++)
+                    if (components[i] is Behaviour b) TurnDead(b);
+            }
+            foreach (var o in tree)
+            {
+                using var components = new PooledCopy<Component>(o.components);
+                for (int i = 0; i < components.Count; i++)
+                    if (components[i] is Behaviour b)
+                    {
+                        o.runtime.Coroutines.StopAll(b);
+                        if (b.awakened) Guard(b, static x => x.CallOnDestroy());
+                    }
+            }
+            go.Transform.SetParentRaw(null);
+            go.scene?.RemoveRoot(go);
+            go.scene = null;
+            foreach (var o in tree) MarkDestroyed(o);
+        }
+        finally
+        {
+            runtime.ReturnWalk(buffer, lease);
+        }
     }
 
     /// <summary>Ends an object without callbacks (runtime disposal).</summary>

@@ -66,7 +66,24 @@ public sealed class ParticleEffect : Behaviour
         uint seed = UseAutoRandomSeed ? (uint)GameRandom.Range(1, int.MaxValue) : Seed;
         _rng = seed == 0 ? 0x9E3779B9u : seed;
         _lastOrigin = Transform.Position;
+        Reserve();
         EmitBursts(-1e-6f, 0);
+    }
+
+    /// <summary>
+    /// Sizes the particle store for what the effect can hold alive: the emission over a lifetime and a frame, and
+    /// the bursts of every cycle a lifetime spans (a one-shot played again while its last burst lives included),
+    /// so particles do not grow it a few at a time in the middle of a match.
+    /// </summary>
+    private void Reserve()
+    {
+        float lifetime = MathF.Max(StartLifetime.Min, StartLifetime.Max) + Clock.DefaultMaximumDeltaTime;
+        int bursts = 0;
+        foreach (var b in Bursts) bursts += Math.Max(0, b.Count);
+        int cycles = Duration > 0 ? (int)MathF.Ceiling(lifetime / Duration) + 1 : 1;
+        double peak = Math.Ceiling(Math.Max(0, EmissionRate) * (double)lifetime) + 1 + (double)bursts * cycles;
+        int wanted = (int)Math.Min(MaxParticles, peak);
+        if (_particles.Length < wanted) Array.Resize(ref _particles, wanted);
     }
 
     /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/>.</summary>
@@ -88,6 +105,8 @@ public sealed class ParticleEffect : Behaviour
     protected override void OnEnable()
     {
         Runtime.Current.GetSystem<ParticleSimulation>().Add(this);
+        // Sized with the object (a fighter's effects), not at its first hit or trap.
+        Reserve();
         if (PlayOnAwake) Play();
     }
 

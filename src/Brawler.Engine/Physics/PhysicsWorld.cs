@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Brawler.Engine.Physics;
 
@@ -23,7 +24,8 @@ public sealed class PhysicsWorld : RuntimeSystem
     private readonly List<Collider?> _colliders = [];
     private readonly List<Rigidbody?> _bodies = [];
     private readonly Dictionary<(int, int), Contact> _contacts = [];
-    private readonly List<int> _candidates = [];
+    // Sized for a crowded spot up front: the most colliders near one body grows only now and then.
+    private readonly List<int> _candidates = new(32);
     private WorldShape[] _shapes = [];
     private readonly List<int> _order = [];
     private readonly List<Contact> _enter = [], _stay = [], _exit = [];
@@ -32,7 +34,8 @@ public sealed class PhysicsWorld : RuntimeSystem
     private int _step;
     private int _liveColliders;
 
-    private sealed class Contact(Collider a, Collider b)
+    // A value, kept in the dictionary by reference: a new trigger pair makes no object.
+    private struct Contact(Collider a, Collider b)
     {
         public readonly Collider A = a, B = b;
         public int SeenStep;
@@ -122,11 +125,19 @@ public sealed class PhysicsWorld : RuntimeSystem
             for (int i = 0; i < _colliders.Count; i++) _colliders[i]!.worldSlot = i;
             _order.Clear();
         }
-        if (_bodies.Count > 16 && _bodies.Count(b => b is not null) * 2 < _bodies.Count)
+        if (_bodies.Count > 16 && LiveBodies() * 2 < _bodies.Count)
         {
             _bodies.RemoveAll(b => b is null);
             for (int i = 0; i < _bodies.Count; i++) _bodies[i]!.worldSlot = i;
         }
+    }
+
+    private int LiveBodies()
+    {
+        int live = 0;
+        foreach (var b in _bodies)
+            if (b is not null) live++;
+        return live;
     }
 
     /// <summary>Every collider's world shape, computed once per step (bodies update theirs as they move).</summary>
@@ -297,14 +308,14 @@ public sealed class PhysicsWorld : RuntimeSystem
                 if (a.GameObject == b.GameObject || (a.body is not null && a.body == b.body)) continue;
                 if (!Narrowphase.Overlaps(sa, sb)) continue;
                 var key = a.InstanceId < b.InstanceId ? (a.InstanceId, b.InstanceId) : (b.InstanceId, a.InstanceId);
-                if (_contacts.TryGetValue(key, out var contact))
+                ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out bool known);
+                if (known)
                 {
                     if (contact.SeenStep != _step) _stay.Add(contact);
                 }
                 else
                 {
                     contact = a.InstanceId < b.InstanceId ? new Contact(a, b) : new Contact(b, a);
-                    _contacts[key] = contact;
                     _enter.Add(contact);
                 }
                 contact.SeenStep = _step;
@@ -344,18 +355,29 @@ public sealed class PhysicsWorld : RuntimeSystem
     private void EndContactsOf(Collider c)
     {
         if (_contacts.Count == 0) return;
-        var ended = new List<(int, int)>();
-        foreach (var (key, contact) in _contacts)
+        // Reused lists, one per level: an exit's callback may end the contacts of another collider.
+        var ended = _endedLists.Count > 0 ? _endedLists.Pop() : new List<(int, int)>();
+        try
         {
-            if (contact.A == c || contact.B == c) ended.Add(key);
+            foreach (var (key, contact) in _contacts)
+            {
+                if (contact.A == c || contact.B == c) ended.Add(key);
+            }
+            ended.Sort();
+            foreach (var key in ended)
+            {
+                if (!_contacts.Remove(key, out var contact)) continue;
+                Deliver(contact, TriggerPhase.Exit);
+            }
         }
-        ended.Sort();
-        foreach (var key in ended)
+        finally
         {
-            if (!_contacts.Remove(key, out var contact)) continue;
-            Deliver(contact, TriggerPhase.Exit);
+            ended.Clear();
+            _endedLists.Push(ended);
         }
     }
+
+    private readonly Stack<List<(int, int)>> _endedLists = new();
 
     private readonly Stack<List<Behaviour>> _receiverLists = new();
 

@@ -3,66 +3,20 @@ namespace Brawler.Engine;
 /// <summary>Replaces a file so that a crash at any moment leaves either the old or the new content.</summary>
 public static class AtomicFile
 {
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content)
-    {
-        var temp = WriteTemporary(path, content);
-        try
-        {
-            File.Move(temp, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
-    }
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content) => new AtomicTarget(path).Write(content);
 
     /// <summary>
-    /// Like <see cref="WriteAllBytes"/>, and the content being replaced is kept as <paramref name="backupPath"/>
-    /// (the last good copy). The swap is a rename, so the file itself is never missing or torn.
+    /// Like <see cref="WriteAllBytes(string, ReadOnlySpan{byte})"/>, and the content being replaced is kept as
+    /// <paramref name="backupPath"/> (the last good copy). The swap is a rename, so the file itself is never missing or torn.
     /// </summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content, string backupPath)
-    {
-        var temp = WriteTemporary(path, content);
-        try
-        {
-            if (File.Exists(path))
-            {
-                File.Replace(temp, path, backupPath, ignoreMetadataErrors: true);
-            }
-            else
-            {
-                File.Move(temp, path, overwrite: true);
-            }
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
-    }
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content, string backupPath) =>
+        new AtomicTarget(path, backupPath).Write(content);
 
-    /// <summary>Writes the content beside <paramref name="path"/>; a failed write (a full disk) leaves no temporary file.</summary>
-    private static string WriteTemporary(string path, ReadOnlySpan<byte> content)
-    {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, "." + Path.GetFileName(path) + "." + Environment.ProcessId + ".tmp");
-        try
-        {
-            using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
-            stream.Write(content);
-            stream.Flush(flushToDisk: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
-        return temp;
-    }
+    /// <summary>The temporary file a write of this process fills beside <paramref name="fullPath"/> before the rename.</summary>
+    internal static string TemporaryFor(string fullPath) =>
+        System.IO.Path.Combine(System.IO.Path.GetDirectoryName(fullPath)!, "." + System.IO.Path.GetFileName(fullPath) + "." + Environment.ProcessId + ".tmp");
 
-    private static void TryDelete(string path)
+    internal static void TryDelete(string path)
     {
         try
         {

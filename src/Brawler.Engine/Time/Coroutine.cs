@@ -1,38 +1,33 @@
-using System.Collections;
-
 namespace Brawler.Engine;
 
-/// <summary>A running coroutine; yield it from another coroutine to wait for its end.</summary>
-public sealed class Coroutine
+/// <summary>
+/// A started coroutine: one use of a run the engine reuses. Yield it from another coroutine to wait for its end.
+/// A handle kept past the end of its use stays done and stops nothing, whatever the run does next.
+/// </summary>
+public readonly struct Coroutine : IEquatable<Coroutine>
 {
-    // The routine running now, and the ones that yielded it (made only when a routine nests another).
-    private IEnumerator? _top;
-    private Stack<IEnumerator>? _outer;
-    internal readonly Behaviour owner;
-    internal object? wait;
-    internal double resumeAt;
-    internal int lastStepFrame;
+    private readonly CoroutineRun? _run;
+    private readonly int _use;
 
-    internal Coroutine(Behaviour owner, IEnumerator routine)
+    internal Coroutine(CoroutineRun run)
     {
-        this.owner = owner;
-        _top = routine;
+        _run = run;
+        _use = run.Use;
     }
 
-    internal IEnumerator? Top => _top;
+    /// <summary>The run while this use of it lasts; null once it has moved on to another.</summary>
+    internal CoroutineRun? Run => _run is not null && _run.Use == _use ? _run : null;
 
-    internal void Nest(IEnumerator routine)
-    {
-        (_outer ??= new Stack<IEnumerator>()).Push(_top!);
-        _top = routine;
-    }
+    /// <summary>True once the coroutine has ended or been stopped (and for a default handle).</summary>
+    public bool IsDone => Run is not { IsDone: false };
 
-    /// <summary>The running routine has ended: back to the one that yielded it; false when there is none.</summary>
-    internal bool Unnest()
-    {
-        _top = _outer is { Count: > 0 } ? _outer.Pop() : null;
-        return _top is not null;
-    }
+    public bool Equals(Coroutine other) => ReferenceEquals(_run, other._run) && _use == other._use;
 
-    public bool IsDone { get; internal set; }
+    public override bool Equals(object? obj) => obj is Coroutine other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(_run, _use);
+
+    public static bool operator ==(Coroutine a, Coroutine b) => a.Equals(b);
+
+    public static bool operator !=(Coroutine a, Coroutine b) => !a.Equals(b);
 }

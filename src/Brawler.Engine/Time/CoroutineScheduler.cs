@@ -8,27 +8,31 @@ internal sealed class CoroutineScheduler(Runtime runtime)
     // Waits end within this much of their target, so frame sums such as 30 x 1/30 s do not miss by a rounding error.
     private const double Tolerance = 1e-5;
 
-    private readonly List<Coroutine> _running = new();
+    private readonly List<CoroutineRun> _running = new();
+
+    // Ended runs, taken again by the next starts: a coroutine started per sound or hit makes no object.
+    private readonly Stack<CoroutineRun> _free = new();
 
     public int Count => _running.Count;
 
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
-        var co = new Coroutine(owner, routine) { lastStepFrame = runtime.Clock.FrameCount };
         if (!owner.GameObject.ActiveInHierarchy)
         {
             Log.Error("Coroutine couldn't be started because the game object '" + owner.Name + "' is inactive!");
-            co.IsDone = true;
-            return co;
+            return default;
         }
+        var co = _free.Count > 0 ? _free.Pop() : new CoroutineRun();
+        co.Begin(owner, routine, runtime.Clock.FrameCount);
+        var handle = new Coroutine(co);
         _running.Add(co);
         Advance(co);
-        return co;
+        return handle;
     }
 
-    public void Stop(Coroutine co)
+    public void Stop(Coroutine handle)
     {
-        co.IsDone = true;
+        if (handle.Run is { } co) co.IsDone = true;
     }
 
     public void StopAll(Behaviour owner)
@@ -47,7 +51,7 @@ internal sealed class CoroutineScheduler(Runtime runtime)
             if (co.IsDone || co.lastStepFrame == frame || co.wait is WaitForEndOfFrame) continue;
             if (IsReady(co)) Advance(co);
         }
-        _running.RemoveAll(c => c.IsDone);
+        RemoveDone();
     }
 
     /// <summary>Resumes the coroutines waiting for the end of this frame.</summary>
@@ -58,12 +62,40 @@ internal sealed class CoroutineScheduler(Runtime runtime)
             var co = _running[i];
             if (!co.IsDone && co.wait is WaitForEndOfFrame) Advance(co);
         }
-        _running.RemoveAll(c => c.IsDone);
+        RemoveDone();
     }
 
-    public void Clear() => _running.Clear();
+    public void Clear()
+    {
+        foreach (var co in _running) Retire(co);
+        _running.Clear();
+    }
 
-    private bool IsReady(Coroutine co) => co.wait switch
+    /// <summary>Drops the ended runs in place, keeping the order of the rest, and puts them back for reuse.</summary>
+    private void RemoveDone()
+    {
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var co = _running[i];
+            if (co.IsDone)
+            {
+                Retire(co);
+                continue;
+            }
+            _running[kept++] = co;
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
+    }
+
+    private void Retire(CoroutineRun co)
+    {
+        co.IsDone = true;
+        co.Release();
+        _free.Push(co);
+    }
+
+    private bool IsReady(CoroutineRun co) => co.wait switch
     {
         null => true,
         WaitForSeconds => runtime.Clock.GameTime >= co.resumeAt - Tolerance,
@@ -74,12 +106,12 @@ internal sealed class CoroutineScheduler(Runtime runtime)
         _ => true,
     };
 
-    private void Advance(Coroutine co)
+    private void Advance(CoroutineRun co)
     {
         co.lastStepFrame = runtime.Clock.FrameCount;
         while (!co.IsDone)
         {
-            if (co.owner.IsDestroyed || !co.owner.GameObject.ActiveInHierarchy)
+            if (co.owner!.IsDestroyed || !co.owner.GameObject.ActiveInHierarchy)
             {
                 co.IsDone = true;
                 return;

@@ -1,9 +1,12 @@
 namespace Brawler.Engine;
 
-/// <summary>Yielded by a coroutine: resume after this many seconds of scaled game time.</summary>
+/// <summary>
+/// Yielded by a coroutine: resume after this many seconds of scaled game time. The time is read when the wait is
+/// yielded, so one wait may be given a new time and yielded again.
+/// </summary>
 public sealed class WaitForSeconds(float seconds)
 {
-    public float Seconds { get; } = seconds;
+    public float Seconds { get; set; } = seconds;
 }
 
 /// <summary>Yielded by a coroutine: resume after this many seconds of unscaled time.</summary>

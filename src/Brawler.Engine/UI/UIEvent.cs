@@ -19,8 +19,10 @@ public sealed class UIEvent
     public void Invoke(string source)
     {
         // A listener may add or remove listeners; run the ones present at the call.
-        foreach (var listener in _listeners.ToArray())
+        using var listeners = new PooledCopy<Action>(_listeners);
+        for (int i = 0; i < listeners.Count; i++)
         {
+            var listener = listeners[i];
             try
             {
                 listener();
@@ -49,8 +51,10 @@ public sealed class UIEvent<T>
 
     public void Invoke(T value, string source)
     {
-        foreach (var listener in _listeners.ToArray())
+        using var listeners = new PooledCopy<Action<T>>(_listeners);
+        for (int i = 0; i < listeners.Count; i++)
         {
+            var listener = listeners[i];
             try
             {
                 listener(value);

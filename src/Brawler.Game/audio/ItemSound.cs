@@ -11,6 +11,13 @@ public sealed class ItemSound : Behaviour
     private SoundWatch? _watch;
     private Coroutine? _watching;
 
+    // The watcher and its wait come with the player, so the pool's players sound for the first time without allocating.
+    protected override void Awake()
+    {
+        _watch = new SoundWatch(this);
+        _frameWait = new WaitForSeconds(0f);
+    }
+
     public void StartSoundItem(AudioClip? clip)
     {
         var source = GetComponent<AudioSource>();
@@ -23,11 +30,12 @@ public sealed class ItemSound : Behaviour
         _watching = StartCoroutine(_watch.Restart(source));
     }
 
-    /// <summary>A wait of this frame's game time; the last one is yielded again while the frame time is the same, not a new one each frame.</summary>
+    /// <summary>A wait of this frame's game time: the one wait of this player, given the frame's time each yield.</summary>
     private WaitForSeconds FrameWait()
     {
         var dt = Time.DeltaTime;
-        if (_frameWait is null || _frameWait.Seconds != dt) _frameWait = new WaitForSeconds(dt);
+        if (_frameWait is null) _frameWait = new WaitForSeconds(dt);
+        else _frameWait.Seconds = dt;
         return _frameWait;
     }
 

@@ -139,10 +139,15 @@ public sealed class BotMovement : Behaviour
         if (Vector3.Distance(Transform.Position, Player.Transform.Position) < detectedDistance)
             isFollowingPlayer = true;
         else if (isFollowingPlayer)
-            TweenControl.GetInstance().DelayCall(Transform, timeToFollow, () =>
-            {
-                if (this.Exists()) isFollowingPlayer = false;
-            });
+            TweenControl.GetInstance().DelayCall(Transform, timeToFollow, _stopFollowing ??= StopFollowing);
+    }
+
+    // Bound once: a bot that sees the player posts this every frame it follows.
+    private Action? _stopFollowing;
+
+    private void StopFollowing()
+    {
+        if (this.Exists()) isFollowingPlayer = false;
     }
 
     private void MoveTowards(Vector3 t)

@@ -26,10 +26,15 @@ public sealed class SpawnGold : Behaviour
         if (currentGoldAmount < maxGoldAmount && !isSpawning) StartCoroutine(Refill());
     }
 
+    // One wait for every refill: it is read when yielded, and refills never overlap.
+    private WaitForSeconds? _spawnWait;
+
     private System.Collections.IEnumerator Refill()
     {
         isSpawning = true;
-        yield return new WaitForSeconds(timeSpawnDelay);
+        _spawnWait ??= new WaitForSeconds(timeSpawnDelay);
+        _spawnWait.Seconds = timeSpawnDelay;
+        yield return _spawnWait;
         PlaceOne();
         isSpawning = false;
     }

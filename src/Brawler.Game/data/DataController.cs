@@ -37,7 +37,10 @@ public sealed class DataController : Behaviour
 
     private List<MissionData> Missions => lsMission ??= [.. GameContent.Shared.Missions];
 
-    private static SaveFile File => SaveFile.Current;
+    // The runtime's data folder does not change, so the file (its paths, its encoding buffer) is made once.
+    private SaveFile? _file;
+
+    private SaveFile File => _file ??= SaveFile.Current;
 
     // Set when saving would destroy the only copy of the player's progress.
     private string? _savesHeldBack;

@@ -14,6 +14,41 @@ public static class PlayerDataCodec
 
     public static byte[] Encode(PlayerData data, string library = NrbfLibrary.Game) => NrbfWriter.Encode(ToModel(data, library));
 
+    /// <summary>A writer of the record's layout, for <see cref="Encode(PlayerData, NrbfFlatWriter)"/>.</summary>
+    public static NrbfFlatWriter CreateWriter(string library = NrbfLibrary.Game) =>
+        new(ClassName, library, ToModel(new PlayerData(), library).Members);
+
+    /// <summary>
+    /// The same bytes as <see cref="Encode(PlayerData, string)"/>, written into the writer's own buffer (valid until
+    /// its next record), so a save on every change makes no garbage.
+    /// </summary>
+    public static ReadOnlySpan<byte> Encode(PlayerData d, NrbfFlatWriter w)
+    {
+        ArgumentNullException.ThrowIfNull(d);
+        w.Begin();
+        w.Add(nameof(d.Gold), d.Gold);
+        w.Add(nameof(d.Diamond), d.Diamond);
+        w.Add(nameof(d.CurrentDailyGiftRevc), d.CurrentDailyGiftRevc);
+        w.Add(nameof(d.isDailyReward), d.isDailyReward);
+        w.Add(nameof(d.dailyMissionCOunt), d.dailyMissionCOunt);
+        w.AddArray(nameof(d.LsPlayerDame), d.LsPlayerDame);
+        w.AddArray(nameof(d.LsPlayerEXP), d.LsPlayerEXP);
+        w.AddArray(nameof(d.lsUnlock), d.lsUnlock);
+        w.AddArray(nameof(d.ListItem), d.ListItem);
+        w.AddArray(nameof(d.lsMissionProcess), d.lsMissionProcess);
+        w.AddArray(nameof(d.lsMissionLevel), d.lsMissionLevel);
+        w.AddArray(nameof(d.lsMissionRewarded), d.lsMissionRewarded);
+        w.Add(nameof(d.playerCurrentIndex), d.playerCurrentIndex);
+        w.Add(nameof(d.playerDameCurrentIndex), d.playerDameCurrentIndex);
+        w.Add(nameof(d.playerHPCurrentIndex), d.playerHPCurrentIndex);
+        w.Add(nameof(d.FlagIndex), d.FlagIndex);
+        w.Add(nameof(d.levelCurrent), d.levelCurrent);
+        w.Add(nameof(d.FreeGiftIndex), d.FreeGiftIndex);
+        w.Add(nameof(d.timeCountDown), d.timeCountDown);
+        w.Add(nameof(d.isRewardGiftOnClock), d.isRewardGiftOnClock);
+        return w.End();
+    }
+
     public static PlayerData Decode(ReadOnlySpan<byte> payload) => FromModel(AsObject(NrbfReader.Decode(payload)));
 
     public static PlayerData Decode(Stream stream) => FromModel(AsObject(NrbfReader.Decode(stream)));

@@ -1,4 +1,5 @@
 using Brawler.Engine;
+using Brawler.Engine.Serialization;
 
 namespace Brawler.Game.Data;
 
@@ -11,19 +12,28 @@ public sealed class SaveFile(string path)
     public const string FileName = "qm.gd";
     public const string BackupSuffix = ".bak";
 
+    // Paths and the encoding buffer made once: the record is saved on every coin and item.
+    private AtomicTarget? _target;
+    private NrbfFlatWriter? _writer;
+
     /// <summary>The save file of the current runtime: the data folder followed by "/qm.gd".</summary>
     public static SaveFile Current => new(Application.PersistentDataPath + "/" + FileName);
 
     public string Path { get; } = path;
 
-    public string BackupPath => Path + BackupSuffix;
+    public string BackupPath { get; } = path + BackupSuffix;
 
     /// <summary>True when anything stands at the path, a folder included (which is then damage, not absence).</summary>
     public bool Exists => File.Exists(Path) || Directory.Exists(Path);
 
     public bool HasBackup => File.Exists(BackupPath);
 
-    public void Write(PlayerData data) => AtomicFile.WriteAllBytes(Path, PlayerDataCodec.Encode(data), BackupPath);
+    public void Write(PlayerData data)
+    {
+        _writer ??= PlayerDataCodec.CreateWriter();
+        var bytes = PlayerDataCodec.Encode(data, _writer);
+        (_target ??= new AtomicTarget(Path, BackupPath)).Write(bytes);
+    }
 
     /// <summary>Decodes the file; <see cref="InvalidDataException"/> when it is damaged, IO errors as they come.</summary>
     public PlayerData Read() => PlayerDataCodec.Decode(File.ReadAllBytes(Path));

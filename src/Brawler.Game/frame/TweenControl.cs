@@ -49,7 +49,7 @@ public sealed class TweenControl : Behaviour
         EaseType easeType = EaseType.Linear, float delay = 0f)
     {
         var tween = Tweens.Move(trans, targetPoi, time).SetEase(ToEase(easeType)).SetDelay(delay).OnComplete(onComplete);
-        Record(tweenerDic, trans, tween, s_tweenEnded);
+        Record(tweenerDic, trans, tween, s_tweenEnded, _spareTweenLists);
         return tween;
     }
 
@@ -61,7 +61,7 @@ public sealed class TweenControl : Behaviour
     public ScheduledCall DelayCall(Transform? trans, float delay, Action action, Action? onComplete = null, bool ignoreTimeScale = false)
     {
         var call = Tweens.Schedule(delay, onComplete is null ? action : Then(action, onComplete), ignoreTimeScale);
-        if (trans is not null) Record(tweenDic, trans, call, s_callEnded);
+        if (trans is not null) Record(tweenDic, trans, call, s_callEnded, _spareCallLists);
         return call;
     }
 
@@ -78,26 +78,31 @@ public sealed class TweenControl : Behaviour
     /// Files a tween or call under its owner. Ended ones drop out of an owner's list when it gets a new one and
     /// in a sweep of every list now and then, rather than through a callback each.
     /// </summary>
-    private void Record<T>(Dictionary<Transform, List<T>> records, Transform owner, T item, Predicate<T> ended)
+    private void Record<T>(Dictionary<Transform, List<T>> records, Transform owner, T item, Predicate<T> ended, Stack<List<T>> spares)
     {
-        if (!records.TryGetValue(owner, out var list)) records[owner] = list = new List<T>();
+        if (!records.TryGetValue(owner, out var list)) records[owner] = list = spares.Count > 0 ? spares.Pop() : new List<T>();
         list.RemoveAll(ended);
         list.Add(item);
         if (++_recordsSinceSweep >= SweepEvery)
         {
             _recordsSinceSweep = 0;
-            Prune(tweenerDic, s_tweenEnded);
-            Prune(tweenDic, s_callEnded);
+            Prune(tweenerDic, s_tweenEnded, _spareTweenLists);
+            Prune(tweenDic, s_callEnded, _spareCallLists);
         }
     }
 
     private const int SweepEvery = 256;
 
-    private void Prune<T>(Dictionary<Transform, List<T>> records, Predicate<T> ended)
+    // Lists of owners pruned away, taken again by the next owners: the sweep drops owners, not their lists.
+    private readonly Stack<List<Tween>> _spareTweenLists = new();
+    private readonly Stack<List<ScheduledCall>> _spareCallLists = new();
+
+    private void Prune<T>(Dictionary<Transform, List<T>> records, Predicate<T> ended, Stack<List<T>> spares)
     {
         foreach (var (owner, list) in records)
             if (list.RemoveAll(ended) > 0 && list.Count == 0) _emptied.Add(owner);
-        foreach (var owner in _emptied) records.Remove(owner);
+        foreach (var owner in _emptied)
+            if (records.Remove(owner, out var list)) spares.Push(list);
         _emptied.Clear();
     }
 }

@@ -90,7 +90,7 @@ public sealed class ShowGamePlayData : Behaviour
     public static string FormatClock(float seconds)
     {
         var s = Math.Max(0, (int)seconds);
-        return (s / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", CultureInfo.InvariantCulture);
+        return string.Create(CultureInfo.InvariantCulture, $"{s / 60:00}:{s % 60:00}");
     }
 
     /// <summary>Previous, current and next level around the current one; the first and last levels show one side empty.</summary>

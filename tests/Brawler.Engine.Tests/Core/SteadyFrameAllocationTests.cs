@@ -63,4 +63,89 @@ public class SteadyFrameAllocationTests : RuntimeTest
         Assert.Equal(2, items.Count);
         Assert.Equal(0, allocated);
     }
+
+    public class Toggled : Behaviour
+    {
+        public int enabled;
+        protected override void OnEnable() => enabled++;
+    }
+
+    [Fact]
+    public void Turning_pooled_objects_off_and_on_invoking_listeners_and_destroying_allocate_nothing()
+    {
+        var pooled = new GameObject("pooled");
+        var toggled = pooled.AddComponent<Toggled>();
+        var child = new GameObject("child");
+        child.Transform.SetParent(pooled.Transform);
+        var inner = child.AddComponent<Toggled>();
+        var pressed = new UIEvent();
+        int presses = 0;
+        pressed.AddListener(() => presses++);
+        var spent = Enumerable.Range(0, 300).Select(i =>
+        {
+            var go = new GameObject("spent " + i);
+            new GameObject("part").Transform.SetParent(go.Transform);
+            go.AddComponent<Toggled>();
+            return go;
+        }).ToArray();
+
+        void Frame(int i)
+        {
+            pooled.SetActive(false);
+            pooled.SetActive(true);
+            pressed.Invoke();
+            EngineObject.Destroy(spent[i]);
+            Rt.Step();
+        }
+
+        for (int i = 0; i < 60; i++) Frame(i);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 60; i < spent.Length; i++) Frame(i);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(301, toggled.enabled);
+        Assert.Equal(301, inner.enabled);
+        Assert.Equal(300, presses);
+        Assert.All(spent, go => Assert.False(go.Exists()));
+        Assert.Equal(0, allocated);
+    }
+
+    public class Contacts : Behaviour
+    {
+        public int enters, exits;
+        protected override void OnTriggerEnter(Collider other) => enters++;
+        protected override void OnTriggerExit(Collider other) => exits++;
+    }
+
+    [Fact]
+    public void Trigger_contacts_that_begin_and_end_again_and_again_allocate_nothing()
+    {
+        var pickup = Box("pickup", new Vector3(0, 1, 0), new Vector3(1, 2, 1), trigger: true);
+        var watched = pickup.AddComponent<Contacts>();
+        // A trap switched off while a body stands in it ends the contact at once.
+        var trapObject = Box("trap", new Vector3(0, 1, 0), new Vector3(1, 2, 1), trigger: true);
+        var trap = trapObject.GetComponent<Collider>()!;
+        var trapped = trapObject.AddComponent<Contacts>();
+        var hero = Character("hero", Vector3.Zero, gravity: false);
+
+        void Frame(int i)
+        {
+            // In, in with the trap switched off, then well out.
+            hero.Transform.Position = new Vector3(i % 3 == 2 ? 10 : 0, 0, 0);
+            trap.Enabled = i % 3 != 1;
+            Rt.Step();
+        }
+
+        for (int i = 0; i < 60; i++) Frame(i);
+        int entersBefore = watched.enters, exitsBefore = watched.exits, trapExitsBefore = trapped.exits;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 60; i < 240; i++) Frame(i);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Frames of 1/60 s and steps of 1/50 s: most frames, not all, step the physics.
+        Assert.True(trapped.exits - trapExitsBefore >= 20, $"{trapped.exits - trapExitsBefore} exits from the switched-off trap");
+        Assert.True(watched.enters - entersBefore >= 20, $"{watched.enters - entersBefore} enters");
+        Assert.True(watched.exits - exitsBefore >= 20, $"{watched.exits - exitsBefore} exits");
+        Assert.Equal(0, allocated);
+    }
 }

@@ -96,6 +96,79 @@ public class TimeAndCoroutineTests : RuntimeTest
     }
 
     [Fact]
+    public void A_stale_handle_of_a_reused_run_stops_nothing_and_a_yielded_handle_waits_for_its_end()
+    {
+        var w = new GameObject("w").AddComponent<Waiter>();
+        var first = w.StartCoroutine(w.Run(null!, "first"));
+        Rt.Step();
+        Assert.True(first.IsDone);
+
+        // The ended run is taken again for the next start; the old handle must not reach it.
+        var second = w.StartCoroutine(w.Run(new WaitForSeconds(0.1f), "second"));
+        w.StopCoroutine(first);
+        Assert.False(second.IsDone);
+        Assert.NotEqual(first, second);
+        var waiting = w.StartCoroutine(w.Run(second, "after second"));
+        int frame = Time.FrameCount;
+        // A handle whose use has ended is done: waiting on it goes on at once.
+        var onStale = w.StartCoroutine(w.Run(first, "after first"));
+        Rt.RunSeconds(0.2f);
+        Assert.Equal(["first", "after first", "second", "after second"], w.marks.Select(m => m.what));
+        Assert.Equal(frame, w.marks.Single(m => m.what == "after first").frame);
+        Assert.True(waiting.IsDone && onStale.IsDone);
+
+        var third = w.StartCoroutine(w.Run(new WaitForSeconds(0.1f), "third"));
+        w.StopCoroutine(third);
+        Rt.RunSeconds(0.2f);
+        Assert.DoesNotContain("third", w.marks.Select(m => m.what));
+        Assert.True(default(Coroutine).IsDone);
+    }
+
+    /// <summary>A routine that can be run again: the one object a caller keeps for a coroutine it starts often.</summary>
+    private sealed class Repeating(WaitForSeconds wait) : IEnumerator
+    {
+        private int _step;
+        public int Ended;
+        public object? Current => _step == 1 ? wait : null;
+        public Repeating Restart()
+        {
+            _step = 0;
+            return this;
+        }
+        public bool MoveNext()
+        {
+            if (_step++ == 0) return true;
+            Ended++;
+            return false;
+        }
+        public void Reset() => _step = 0;
+    }
+
+    [Fact]
+    public void Starting_and_ending_coroutines_again_and_again_allocates_nothing()
+    {
+        var w = new GameObject("w").AddComponent<Waiter>();
+        var routines = Enumerable.Range(0, 4).Select(_ => new Repeating(new WaitForSeconds(0.05f))).ToArray();
+        var handles = new Coroutine?[routines.Length];
+
+        void Frame(int i)
+        {
+            var r = i % routines.Length;
+            if (handles[r] is { } old) w.StopCoroutine(old);
+            handles[r] = w.StartCoroutine(routines[r].Restart());
+            Rt.Step();
+        }
+
+        for (int i = 0; i < 60; i++) Frame(i);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 240; i++) Frame(i);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(routines.Sum(r => r.Ended) > 0);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Dispatcher_runs_posted_work_on_the_next_frame()
     {
         int ran = 0;

@@ -82,6 +82,7 @@ public sealed class FeelTests : MatchSceneTest
         Rt.Step();
         Assert.Contains("+10", Feel.Texts!.Showing);
         Assert.Contains("12", Feel.Texts.Showing);
+        var shown = Feel.Texts.Showing.ToList();
         // The HUD's coin count swells for a moment and settles back.
         var panel = GameObject.Find("Coin Panel")!.Transform;
         var coins = panel.Find("Coins")!;
@@ -91,6 +92,16 @@ public sealed class FeelTests : MatchSceneTest
         Rt.RunSeconds(FloatingTexts.Seconds);
         Assert.Empty(Feel.Texts.Showing);
         Assert.Equal(1f, coins.LocalScale.X, 3);
+
+        // The same amounts again show the texts made the first time; one past the kept numbers is made as it comes.
+        Of<Brawler.Game.Characters.PlayerControl>(Player).CollectGold();
+        Of<Brawler.Game.Characters.BotParams>(Bots[0]).hp -= 11.6f;
+        Rt.Step();
+        Assert.Equal(["+10", "12"], Feel.Texts.Showing.Order());
+        foreach (var text in Feel.Texts.Showing) Assert.Same(shown.Single(t => t == text), text);
+        Of<Brawler.Game.Characters.PlayerParams>(Player).hp -= FloatingTexts.KeptNumbers + 0.2f;
+        Rt.Step();
+        Assert.Contains("-1000", Feel.Texts.Showing);
     }
 
     public static TheoryData<TrapKind> Kinds() => new(Enum.GetValues<TrapKind>().Where(k => k != TrapKind.None));

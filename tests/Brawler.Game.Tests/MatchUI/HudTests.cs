@@ -39,6 +39,16 @@ public sealed class HudTests() : MatchScreenTest(AdNetworkMode.None)
     }
 
     [Theory]
+    [InlineData(0f, "00:00")]
+    [InlineData(-3f, "00:00")]
+    [InlineData(59.99f, "00:59")]
+    [InlineData(60f, "01:00")]
+    [InlineData(179.5f, "02:59")]
+    [InlineData(6000f, "100:00")]
+    public void The_clock_reads_whole_minutes_and_seconds(float seconds, string text) =>
+        Assert.Equal(text, ShowGamePlayData.FormatClock(seconds));
+
+    [Theory]
     [InlineData(false, "timeout")]
     [InlineData(true, "won")]
     public void The_clock_running_out_ends_an_undecided_match_in_defeat_once(bool wonFirst, string outcome)

@@ -28,6 +28,9 @@ public sealed class FloatingTexts
 
     public FloatingTexts(Transform parent) => _parent = parent;
 
+    /// <summary>Texts made so far: labels added to the pool and amounts shown for the first time (for tests).</summary>
+    public int TextsMade { get; private set; }
+
     /// <summary>Texts on screen now, for tests and the benchmark.</summary>
     public IEnumerable<string> Showing => _labels.Where(l => l.Age < Seconds).Select(l => l.Text.Value);
 
@@ -42,7 +45,7 @@ public sealed class FloatingTexts
             if (open.Follow == follow && open.Prefix == prefix && open.Age < 0.25f)
             {
                 open.Amount += amount;
-                open.Text.Value = prefix + Round(open.Amount);
+                open.Text.Value = NumberText(prefix, open.Amount);
                 return;
             }
         }
@@ -53,7 +56,7 @@ public sealed class FloatingTexts
         label.Amount = amount;
         label.Prefix = prefix;
         label.Scale = scale;
-        label.Text.Value = prefix + Round(amount);
+        label.Text.Value = NumberText(prefix, amount);
         label.Text.Color = color;
         label.Text.GameObject.SetActive(true);
     }
@@ -93,15 +96,45 @@ public sealed class FloatingTexts
     {
         foreach (var label in _labels)
             if (label.Age >= Seconds) return label;
-        if (_labels.Count >= PoolSize) return _labels.MinBy(l => -l.Age)!;
+        if (_labels.Count >= PoolSize) return Oldest();
         var text = UIFactory.CreateText(_parent, "Floating", "", Content.KitType.Heading, Color.White);
         text.RectTransform.SizeDelta = new Vector2(300, 90);
         text.OutlineColor = new Color(0.05f, 0.06f, 0.12f, 0.9f);
         text.WordWrap = false;
         var made = new Label { Text = text };
+        TextsMade++;
         _labels.Add(made);
         return made;
     }
 
-    private static string Round(float amount) => MathF.Max(1, MathF.Round(amount)).ToString("0", System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The first of the labels that has risen longest.</summary>
+    private Label Oldest()
+    {
+        var oldest = _labels[0];
+        foreach (var label in _labels)
+            if (label.Age > oldest.Age) oldest = label;
+        return oldest;
+    }
+
+    public const int KeptNumbers = 1000;
+
+    // The texts of the amounts under KeptNumbers, per prefix, made the first time each is shown: hits of a match
+    // repeat a handful of amounts, so a number popping up makes no new text.
+    private readonly Dictionary<string, string?[]> _numbers = new(StringComparer.Ordinal);
+
+    private string NumberText(string prefix, float amount)
+    {
+        var rounded = MathF.Max(1, MathF.Round(amount));
+        if (!(rounded < KeptNumbers))
+        {
+            TextsMade++;
+            return prefix + Round(rounded);
+        }
+        if (!_numbers.TryGetValue(prefix, out var texts)) _numbers[prefix] = texts = new string?[KeptNumbers];
+        if (texts[(int)rounded] is { } kept) return kept;
+        TextsMade++;
+        return texts[(int)rounded] = prefix + Round(rounded);
+    }
+
+    private static string Round(float rounded) => rounded.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
 }
