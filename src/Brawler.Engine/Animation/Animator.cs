@@ -86,6 +86,14 @@ public sealed class Animator : Behaviour
 
     protected override void OnEnable() => Runtime.Current.GetSystem<AnimationSystem>().Add(this);
 
+    /// <summary>The clips' event handlers on this object are bound before the first one fires.</summary>
+    protected override void Start()
+    {
+        if (_controller is null) return;
+        foreach (var clip in _controller.AnimationClips)
+            foreach (var e in clip.Events) MessageDispatch.Prepare(GameObject, e.FunctionName);
+    }
+
     protected override void OnDisable()
     {
         if (Runtime.HasCurrent) Runtime.Current.FindSystem<AnimationSystem>()?.Remove(this);

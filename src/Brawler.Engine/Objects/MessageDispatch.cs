@@ -46,6 +46,16 @@ internal static class MessageDispatch
     }
 
     /// <summary>
+    /// Binds the calls for a method name on the object's behaviours now rather than at the first message: the
+    /// look-up by reflection takes milliseconds, better spent while a scene loads than in the middle of a fight.
+    /// </summary>
+    public static void Prepare(GameObject target, string method)
+    {
+        foreach (var c in target.components)
+            if (c is Behaviour b && !b.IsDestroyed) s_methods.GetOrAdd((b.GetType(), method), static key => Resolve(key.Item1, key.Item2));
+    }
+
+    /// <summary>
     /// The first method of that name with at most one parameter, up to <see cref="Behaviour"/>, as a call
     /// made once: a delegate bound to the method, so each event is a plain call with nothing to allocate.
     /// </summary>

@@ -11,8 +11,36 @@ public class EventJournal : Behaviour
     public void Done() => calls.Add("done");
 }
 
+/// <summary>Used by one test only, so no other test has bound its handler before.</summary>
+public class FirstBlowCounter : Behaviour
+{
+    public int strikes;
+
+    public void Strike() => strikes++;
+}
+
 public class AnimatorTests : RuntimeTest
 {
+    [Fact]
+    public void A_clips_event_handlers_are_bound_when_the_animator_starts_so_the_first_event_is_a_plain_call()
+    {
+        var go = new GameObject("fighter");
+        var counter = go.AddComponent<FirstBlowCounter>();
+        var controller = new AnimatorController("blows");
+        controller.AddState("Punch", new AnimationClip("Punch", 1f, loop: true).AddEvent(0.5f, "Strike"));
+        go.AddComponent<Animator>().Controller = controller;
+        Rt.Step(0.1f);
+        // Warms the dispatch's pooled copy with a message nobody handles.
+        MessageDispatch.Send(go, "Nobody", null);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        MessageDispatch.Send(go, "Strike", null);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, counter.strikes);
+        Assert.Equal(0, allocated);
+    }
+
     private static AnimatorController Controller()
     {
         var walk = new AnimationClip("Walk", 1f, loop: true).AddEvent(0.25f, "Step", "left").AddEvent(0.75f, "Step", "right");
