@@ -6,11 +6,12 @@ namespace Brawler.Benchmarks;
 
 /// <summary>
 /// The content read and check: the first call in a fresh process (type loading and the JIT included) and
-/// later calls in the same process. Each round is a new process running <see cref="Once"/>.
+/// later calls in the same process, once they have settled (the median of the second half, by when the
+/// tiered JIT has recompiled what runs hot). Each round is a new process running <see cref="Once"/>.
 /// </summary>
 public static class ContentLoadProbe
 {
-    private const int WarmCalls = 200;
+    private const int WarmCalls = 500;
 
     public static void Run(int rounds)
     {
@@ -23,7 +24,7 @@ public static class ContentLoadProbe
             warm.Add(later);
         }
 
-        Console.WriteLine($"{rounds} fresh processes; warm is the median of {WarmCalls} later calls in each");
+        Console.WriteLine($"{rounds} fresh processes; warm is the median of calls {WarmCalls / 2 + 2} to {WarmCalls + 1} in each");
         FrameParts.Print("cold", cold);
         FrameParts.Print("warm", warm);
     }
@@ -44,8 +45,9 @@ public static class ContentLoadProbe
             later.Add(clock.Elapsed.TotalMilliseconds);
         }
 
-        later.Sort();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{first:0.000} {later[later.Count / 2]:0.000}"));
+        var settled = later.GetRange(WarmCalls / 2, WarmCalls - WarmCalls / 2);
+        settled.Sort();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{first:0.000} {settled[settled.Count / 2]:0.000}"));
     }
 
     private static (double First, double Later) Child()

@@ -69,7 +69,7 @@ if (args is ["content-load-once"])
 }
 if (args is ["content-load", ..])
 {
-    ContentLoadProbe.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 20);
+    ContentLoadProbe.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10);
     return;
 }
 // "render-vs-raw LEVEL [BOTS] [FRAMES]": our scene drawing against the bare library on the same shapes, frame by frame in turn.
