@@ -61,6 +61,17 @@ if (args is ["cold-start", ..])
     ColdStartRace.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10, args.Length > 2 ? args[2] : null);
     return;
 }
+// "content-load [ROUNDS]": the content read, first call and later calls, each round in a fresh process.
+if (args is ["content-load-once"])
+{
+    ContentLoadProbe.Once();
+    return;
+}
+if (args is ["content-load", ..])
+{
+    ContentLoadProbe.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10);
+    return;
+}
 // "render-vs-raw LEVEL [BOTS] [FRAMES]": our scene drawing against the bare library on the same shapes, frame by frame in turn.
 if (args is ["render-vs-raw", var rawLevel, ..])
 {

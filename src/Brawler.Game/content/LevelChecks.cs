@@ -19,94 +19,95 @@ internal static class LevelChecks
     /// <summary>No trap this close to where the player appears.</summary>
     public const float TrapDistanceFromStart = 3f;
 
-    public static void Check(ContentNode root, IReadOnlyList<LevelRecord> levels, IReadOnlyList<MapLayout> maps, BotDataSO bots, ItemsDataSO items)
+    public static void Check(ContentPlace root, IReadOnlyList<LevelRecord> levels, IReadOnlyList<MapLayout> maps, BotDataSO bots, ItemsDataSO items)
     {
-        var nodes = root["levels"].Items(1, MaxLevels).ToArray();
+        root.Count("levels", levels.Count, 1, MaxLevels);
+        var list = root["levels"];
         for (var i = 0; i < levels.Count; i++)
         {
-            CheckLevel(nodes[i], levels[i], i + 1, maps, bots, items);
+            CheckLevel(list[i], levels[i], i + 1, maps, bots, items);
         }
     }
 
-    private static void CheckLevel(ContentNode node, LevelRecord level, int expectedId, IReadOnlyList<MapLayout> maps, BotDataSO bots, ItemsDataSO items)
+    private static void CheckLevel(ContentPlace node, LevelRecord level, int expectedId, IReadOnlyList<MapLayout> maps, BotDataSO bots, ItemsDataSO items)
     {
         if (level.levelID != expectedId)
         {
-            throw node["levelID"].Fail($"must be {expectedId}: levels are numbered from 1 in order (found {level.levelID})");
+            throw node.Fail("levelID", $"must be {expectedId}: levels are numbered from 1 in order (found {level.levelID})");
         }
 
         if (level.mapID >= maps.Count)
         {
-            throw node["mapID"].Fail($"must name one of the {maps.Count} maps (found {level.mapID})");
+            throw node.Fail("mapID", $"must name one of the {maps.Count} maps (found {level.mapID})");
         }
 
         var map = maps[level.mapID];
         if (level.isActiveTorus && !map.hasRing)
         {
-            throw node["isActiveTorus"].Fail($"cannot be true: map {map.mapID} ({map.name}) has no ring");
+            throw node.Fail("isActiveTorus", $"cannot be true: map {map.mapID} ({map.name}) has no ring");
         }
 
         if (level.maxDiamond < level.beginDiamond)
         {
-            throw node["maxDiamond"].Fail($"must be at least beginDiamond ({level.beginDiamond}, found {level.maxDiamond})");
+            throw node.Fail("maxDiamond", $"must be at least beginDiamond ({level.beginDiamond}, found {level.maxDiamond})");
         }
 
-        var obstacles = node["Obstacles"].Items().ToArray();
+        var obstacles = node["Obstacles"];
         for (var i = 0; i < level.Obstacles.Length; i++)
         {
             var obstacle = level.Obstacles[i];
             if (obstacle.obstacleID >= map.obstacleShapes.Length)
             {
-                throw obstacles[i]["obstacleID"].Fail($"must name one of the {map.obstacleShapes.Length} obstacles of map {map.mapID} (found {obstacle.obstacleID})");
+                throw obstacles[i].Fail("obstacleID", $"must name one of the {map.obstacleShapes.Length} obstacles of map {map.mapID} (found {obstacle.obstacleID})");
             }
 
             if (obstacle.Rotation.X != 0 || obstacle.Rotation.Z != 0)
             {
-                throw obstacles[i]["Rotation"].Fail("may only turn about the vertical axis (x and z must be 0)");
+                throw obstacles[i].Fail("Rotation", "may only turn about the vertical axis (x and z must be 0)");
             }
 
             if (!map.IsOnFloor(obstacle.Position, 0))
             {
-                throw obstacles[i]["Position"].Fail($"must stand on the {map.floorWidth} x {map.floorDepth} floor of map {map.mapID}");
+                throw obstacles[i].Fail("Position", $"must stand on the {map.floorWidth} x {map.floorDepth} floor of map {map.mapID}");
             }
         }
 
-        CheckSpot(node["PlayerPosition"], level.PlayerPosition, map, level, CharacterClearance);
+        CheckSpot(node, "PlayerPosition", level.PlayerPosition, map, level, CharacterClearance);
 
         if (level.BotPositions.Length > bots.botMaterials.Length)
         {
-            throw node["BotPositions"].Fail($"must have at most {bots.botMaterials.Length} entries, one per bot look (found {level.BotPositions.Length})");
+            throw node.Fail("BotPositions", $"must have at most {bots.botMaterials.Length} entries, one per bot look (found {level.BotPositions.Length})");
         }
 
-        var botNodes = node["BotPositions"].Items().ToArray();
+        var botNodes = node["BotPositions"];
         for (var i = 0; i < level.BotPositions.Length; i++)
         {
-            CheckSpot(botNodes[i], level.BotPositions[i], map, level, CharacterClearance);
+            CheckSpot(botNodes, i, level.BotPositions[i], map, level, CharacterClearance);
         }
 
-        var trapNodes = node["TrapDatas"].Items().ToArray();
+        var trapNodes = node["TrapDatas"];
         for (var i = 0; i < level.TrapDatas.Length; i++)
         {
             CheckTrap(trapNodes[i], level.TrapDatas[i], map, level, items);
         }
     }
 
-    private static void CheckTrap(ContentNode node, TrapDataLevel trap, MapLayout map, LevelRecord level, ItemsDataSO items)
+    private static void CheckTrap(ContentPlace node, TrapDataLevel trap, MapLayout map, LevelRecord level, ItemsDataSO items)
     {
         if (trap.trapKind == TrapKind.None)
         {
-            throw node["trapKind"].Fail("must name a trap kind, not None");
+            throw node.Fail("trapKind", "must name a trap kind, not None");
         }
 
         if (!items.trapDataArray.Any(t => t.kindTrap == trap.trapKind))
         {
-            throw node["trapKind"].Fail($"{trap.trapKind} has no entry in {ContentLoader.ItemsFile} trapDataArray");
+            throw node.Fail("trapKind", $"{trap.trapKind} has no entry in {ContentLoader.ItemsFile} trapDataArray");
         }
 
-        CheckSpot(node["BeginPos"], trap.BeginPos, map, level, TrapClearance);
+        CheckSpot(node, "BeginPos", trap.BeginPos, map, level, TrapClearance);
         if (Flat(trap.BeginPos - level.PlayerPosition).Length() < TrapDistanceFromStart)
         {
-            throw node["BeginPos"].Fail($"must be at least {TrapDistanceFromStart} from the player's start");
+            throw node.Fail("BeginPos", $"must be at least {TrapDistanceFromStart} from the player's start");
         }
 
         if (trap.trapKind != TrapKind.SkullBall)
@@ -114,28 +115,28 @@ internal static class LevelChecks
             return;
         }
 
-        CheckSpot(node["TargetPos"], trap.TargetPos, map, level, TrapClearance);
+        CheckSpot(node, "TargetPos", trap.TargetPos, map, level, TrapClearance);
         const int samples = 32;
         for (var s = 1; s < samples; s++)
         {
             var point = Vector3.Lerp(trap.BeginPos, trap.TargetPos, s / (float)samples);
             if (HitObstacle(point, map, level, TrapClearance) is { } hit)
             {
-                throw node["TargetPos"].Fail($"the ball's track runs into obstacle {hit}");
+                throw node.Fail("TargetPos", $"the ball's track runs into obstacle {hit}");
             }
         }
     }
 
-    private static void CheckSpot(ContentNode node, Vector3 point, MapLayout map, LevelRecord level, float clearance)
+    private static void CheckSpot(ContentPlace parent, FieldKey key, Vector3 point, MapLayout map, LevelRecord level, float clearance)
     {
         if (!map.IsOnFloor(point, clearance))
         {
-            throw node.Fail($"must lie on the {map.floorWidth} x {map.floorDepth} floor of map {map.mapID}, at least {clearance} from its edges");
+            throw parent.Fail(key, $"must lie on the {map.floorWidth} x {map.floorDepth} floor of map {map.mapID}, at least {clearance} from its edges");
         }
 
         if (HitObstacle(point, map, level, clearance) is { } hit)
         {
-            throw node.Fail($"lies inside or too close to obstacle {hit}");
+            throw parent.Fail(key, $"lies inside or too close to obstacle {hit}");
         }
     }
 
