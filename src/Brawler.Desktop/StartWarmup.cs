@@ -8,7 +8,7 @@ namespace Brawler.Desktop;
 /// Work of the first frame that needs neither the window nor the runtime, begun on worker threads just before the
 /// window opens (some 130 ms on the software renderer) so it is done by the time the first frame wants it: the
 /// font's glyphs, the shapes' geometry, the splash's and the shadows' pictures, the walk for the telemetry's message
-/// types and its connection's types. Each is cached where the first frame looks for it and is the same whichever
+/// types, its debug dump's serializer and its connection's types. Each is cached where the first frame looks for it and is the same whichever
 /// thread makes it. Begun any earlier, it slowed the reading of the command line and the settings.
 /// </summary>
 public static class StartWarmup
@@ -26,6 +26,7 @@ public static class StartWarmup
         _ = Task.Run(() =>
         {
             NetManager.PrepareMessageTypes();
+            DictionaryUtils.PrepareDump();
             // A connection made and dropped unopened: its types load here, not in the first frame. It sends nothing.
             using var unopened = new SocketIOConnection(TelemetrySettings.DefaultServerUri, new SocketClientOptions(), static _ => { });
         });

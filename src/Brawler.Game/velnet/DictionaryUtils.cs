@@ -64,6 +64,21 @@ public static class DictionaryUtils
     /// <summary>The encoded map as JSON text, for the debug log.</summary>
     public static string Dump(object? obj) => JsonSerializer.Serialize(encode(obj), s_dumpOptions);
 
+    /// <summary>
+    /// Makes the dump's serializer ready for every plain kind a message field holds, so the first message logged
+    /// (a level's end, an ad) does not spend some 30 ms building it on the main thread. Safe on any thread.
+    /// </summary>
+    public static void PrepareDump()
+    {
+        var nested = new OrderedDictionary<string, object?>(StringComparer.Ordinal) { ["text"] = "", ["none"] = null };
+        var sample = new OrderedDictionary<string, object?>(StringComparer.Ordinal)
+        {
+            ["int"] = 0, ["long"] = 0L, ["float"] = 0f, ["double"] = 0d, ["bool"] = false, ["text"] = "", ["none"] = null,
+            ["ints"] = new[] { 0 }, ["texts"] = new[] { "" }, ["list"] = new List<object?> { nested }, ["map"] = nested,
+        };
+        _ = JsonSerializer.Serialize(sample, s_dumpOptions);
+    }
+
     private static object? DecodeValue(Type type, object? value, string name)
     {
         if (IsPlain(type)) return Convert(value, type, name);
