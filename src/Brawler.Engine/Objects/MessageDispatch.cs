@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -13,35 +12,23 @@ internal static class MessageDispatch
     {
         // A handler may add or remove components, so the walk goes over a copy; a pooled one, as fighters'
         // animation events arrive every few frames.
-        var components = target.components;
-        int count = components.Count;
-        var copy = ArrayPool<Component>.Shared.Rent(count);
-        components.CopyTo(copy);
-        try
+        using var components = new PooledCopy<Component>(target.components);
+        for (int i = 0; i < components.Count; i++)
         {
-            for (int i = 0; i < count; i++)
+            if (components[i] is not Behaviour b || b.IsDestroyed) continue;
+            if (CallFor(b.GetType(), method) is not { } call) continue;
+            try
             {
-                if (copy[i] is not Behaviour b || b.IsDestroyed) continue;
-                var call = s_methods.GetOrAdd((b.GetType(), method), static key => Resolve(key.Item1, key.Item2));
-                if (call is null) continue;
-                try
-                {
-                    call(b, argument);
-                }
-                catch (TargetInvocationException e) when (e.InnerException is not null)
-                {
-                    Log.Exception(e.InnerException);
-                }
-                catch (Exception e) when (e is not TargetInvocationException)
-                {
-                    Log.Exception(e);
-                }
+                call(b, argument);
             }
-        }
-        finally
-        {
-            Array.Clear(copy, 0, count);
-            ArrayPool<Component>.Shared.Return(copy);
+            catch (TargetInvocationException e) when (e.InnerException is not null)
+            {
+                Log.Exception(e.InnerException);
+            }
+            catch (Exception e) when (e is not TargetInvocationException)
+            {
+                Log.Exception(e);
+            }
         }
     }
 
@@ -52,8 +39,11 @@ internal static class MessageDispatch
     public static void Prepare(GameObject target, string method)
     {
         foreach (var c in target.components)
-            if (c is Behaviour b && !b.IsDestroyed) s_methods.GetOrAdd((b.GetType(), method), static key => Resolve(key.Item1, key.Item2));
+            if (c is Behaviour b && !b.IsDestroyed) CallFor(b.GetType(), method);
     }
+
+    private static Action<Behaviour, object?>? CallFor(Type type, string method) =>
+        s_methods.GetOrAdd((type, method), static key => Resolve(key.Item1, key.Item2));
 
     /// <summary>
     /// The first method of that name with at most one parameter, up to <see cref="Behaviour"/>, as a call
