@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Text;
 
 namespace Brawler.Engine.Serialization;
 
@@ -11,10 +10,10 @@ namespace Brawler.Engine.Serialization;
 /// </summary>
 public sealed class NrbfFlatWriter
 {
-    private const byte MemberReference = 9;
-    private const byte ObjectNull = 10;
-    private const byte MessageEnd = 11;
-    private const byte ArraySinglePrimitive = 15;
+    private const byte MemberReference = (byte)NrbfRecordType.MemberReference;
+    private const byte ObjectNull = (byte)NrbfRecordType.ObjectNull;
+    private const byte MessageEnd = (byte)NrbfRecordType.MessageEnd;
+    private const byte ArraySinglePrimitive = (byte)NrbfRecordType.ArraySinglePrimitive;
 
     private readonly NrbfMember[] _layout;
     private readonly byte[] _header;
@@ -41,35 +40,11 @@ public sealed class NrbfFlatWriter
                 throw new ArgumentException($"member '{member.Name}' is not a fixed-width primitive or an array of one", nameof(layout));
         }
 
-        // The record's opening is the same every time: the stream header (root id 1), the library (id 2) and the
-        // class layout. The library's id is drawn like an object's, so the arrays' ids start after it.
-        using var stream = new MemoryStream();
-        using (var w = new BinaryWriter(stream, new UTF8Encoding(false), leaveOpen: true))
-        {
-            w.Write((byte)0);
-            w.Write(1);
-            w.Write(-1);
-            w.Write(1);
-            w.Write(0);
-            int libraryId = 0;
-            if (libraryName is not null)
-            {
-                libraryId = 2;
-                w.Write((byte)12);
-                w.Write(libraryId);
-                w.Write(libraryName);
-            }
-            w.Write((byte)(libraryId > 0 ? 5 : 4));
-            w.Write(1);
-            w.Write(typeName);
-            w.Write(_layout.Length);
-            foreach (var member in _layout) w.Write(member.Name);
-            foreach (var member in _layout) w.Write((byte)member.Type.Kind);
-            foreach (var member in _layout) w.Write((byte)member.Type.Primitive);
-            if (libraryId > 0) w.Write(libraryId);
-            _firstArrayId = libraryId > 0 ? 3 : 2;
-        }
-        _header = stream.ToArray();
+        // The record's opening is the same every time: the stream header, the library and the class layout,
+        // as the object-model writer writes them. Ids drawn there (the record's, the library's) come before the arrays'.
+        var record = new NrbfObject(typeName, libraryName);
+        foreach (var member in _layout) record.Add(member.Name, member.Type, null);
+        (_header, _firstArrayId) = NrbfWriter.EncodeOpening(record);
         _arrays = new Array[_layout.Length];
         _arrayIds = new int[_layout.Length];
     }

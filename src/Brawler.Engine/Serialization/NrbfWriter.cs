@@ -50,14 +50,26 @@ public sealed class NrbfWriter
         writer._out.Flush();
     }
 
+    /// <summary>
+    /// What a stream of one <paramref name="record"/> starts with, up to where its member values begin (the stream
+    /// header, its library and its class layout), and the id the first object it references would get: for
+    /// <see cref="NrbfFlatWriter"/>, which writes the values itself.
+    /// </summary>
+    internal static (byte[] Opening, int NextId) EncodeOpening(NrbfObject record)
+    {
+        using var buffer = new MemoryStream();
+        var writer = new NrbfWriter(buffer);
+        var id = writer.IdOf(record, out _);
+        writer.WriteStreamHeader(id);
+        writer.WriteClassHeader(record, id, writer.Libraries(record));
+        writer._out.Flush();
+        return (buffer.ToArray(), writer._nextId);
+    }
+
     private void WriteGraph(object root)
     {
         var rootId = IdOf(root, out _);
-        _out.Write((byte)NrbfRecordType.SerializedStreamHeader);
-        _out.Write(rootId);
-        _out.Write(-1);
-        _out.Write(1);
-        _out.Write(0);
+        WriteStreamHeader(rootId);
         _pending.Enqueue((root, rootId));
         while (_pending.TryDequeue(out var next))
         {
@@ -76,6 +88,15 @@ public sealed class NrbfWriter
         }
 
         _out.Write((byte)NrbfRecordType.MessageEnd);
+    }
+
+    private void WriteStreamHeader(int rootId)
+    {
+        _out.Write((byte)NrbfRecordType.SerializedStreamHeader);
+        _out.Write(rootId);
+        _out.Write(-1);
+        _out.Write(1);
+        _out.Write(0);
     }
 
     private int IdOf(object value, out bool isNew)
@@ -127,7 +148,8 @@ public sealed class NrbfWriter
         _ => null,
     };
 
-    private void WriteObject(NrbfObject obj, int id)
+    /// <summary>The object's library and those its members' values name, each written the first time; the object's id.</summary>
+    private int Libraries(NrbfObject obj)
     {
         var libraryId = LibraryId(obj.LibraryName);
         foreach (var member in obj.Members)
@@ -137,6 +159,13 @@ public sealed class NrbfWriter
                 LibraryId(LibraryOfValue(member));
             }
         }
+
+        return libraryId;
+    }
+
+    private void WriteObject(NrbfObject obj, int id)
+    {
+        var libraryId = Libraries(obj);
 
         if (_layouts.TryGetValue(obj.TypeName, out var known) && SameLayout(known.Layout, obj))
         {
