@@ -30,9 +30,8 @@ public static class FrameParts
         {
             bool count = i >= 60 && i % CountEvery == 0;
             match.View.Scene.Recording = count ? recorded : null;
+            // The game's own order: draw, hand the frame to the renderer, step while it rasterizes, swap.
             long t0 = Stopwatch.GetTimestamp();
-            match.StepOnly();
-            long t1 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             var camera = Brawler.Engine.Rendering.Camera.Main!;
             Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
@@ -42,7 +41,9 @@ public static class FrameParts
             match.View.UI.ResetBatches();
             match.View.UI.DrawWorldCanvases(system, camera);
             match.View.UI.DrawScreenCanvases(system);
-            Rlgl.DrawRenderBatchActive();
+            GraphicsFlush.Submit();
+            long t1 = Stopwatch.GetTimestamp();
+            match.StepOnly();
             long t2 = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             long t3 = Stopwatch.GetTimestamp();
@@ -59,9 +60,9 @@ public static class FrameParts
                 counted++;
                 continue;
             }
-            step.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
-            scene.Add(Stopwatch.GetElapsedTime(t1, tScene).TotalMilliseconds);
-            ui.Add(Stopwatch.GetElapsedTime(tScene, t2).TotalMilliseconds);
+            scene.Add(Stopwatch.GetElapsedTime(t0, tScene).TotalMilliseconds);
+            ui.Add(Stopwatch.GetElapsedTime(tScene, t1).TotalMilliseconds);
+            step.Add(Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
             swap.Add(Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds);
             whole.Add(Stopwatch.GetElapsedTime(t0, t3).TotalMilliseconds);
         }

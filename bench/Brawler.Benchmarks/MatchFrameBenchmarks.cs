@@ -43,9 +43,10 @@ public class MatchFrameBenchmarks
     [Benchmark]
     public void MatchFrame()
     {
-        _rt.Step();
         Raylib.BeginDrawing();
         _view.Draw(_rt);
+        GraphicsFlush.Submit();
+        _rt.Step();
         Raylib.EndDrawing();
     }
 

@@ -56,12 +56,16 @@ public sealed class RenderedMatch : IDisposable
     public Runtime Runtime => _rt;
     public GameView View => _view;
 
-    /// <summary>One whole frame: the runtime's step, the drawing and the buffer swap.</summary>
+    /// <summary>
+    /// One whole frame in the game's own order: the drawing, the runtime's step while the renderer
+    /// rasterizes what was drawn, and the buffer swap.
+    /// </summary>
     public void Frame()
     {
-        StepOnly();
         Raylib.BeginDrawing();
         _view.Draw(_rt);
+        GraphicsFlush.Submit();
+        StepOnly();
         Raylib.EndDrawing();
     }
 

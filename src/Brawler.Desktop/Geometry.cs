@@ -50,6 +50,32 @@ public sealed class Geometry
     /// <summary>A coarse sphere, for eyes.</summary>
     public static readonly int EyeShape = QuadShape + 2;
 
+    private static readonly int FirstCoarse = QuadShape + 3;
+
+    /// <summary>
+    /// The round shapes' coarser meshes, by the full shape's index: the coarse mesh, the radius of
+    /// the shape's roundness about its Y axis (in mesh units, before the X and Z scale) and the
+    /// largest on-screen radius, in pixels, at which the coarse outline stays within a pixel of a
+    /// true circle (r (1 - cos(pi / sides)) at most 1).
+    /// </summary>
+    private static readonly Dictionary<int, ShapeDetail> s_details = new()
+    {
+        [(int)PrimitiveMesh.Sphere] = new(FirstCoarse, 0.5f, RadiusWithinAPixel(CoarseSphereSides)),
+        // The outer edge (all of the 0.625) and the tube (0.125 of it) both stray; the larger error counts.
+        [(int)PrimitiveMesh.Torus] = new(FirstCoarse + 1, 0.625f,
+            MathF.Min(RadiusWithinAPixel(CoarseTorusSegments), RadiusWithinAPixel(CoarseTorusSides) / 0.2f)),
+        [LimbShape] = new(FirstCoarse + 2, 0.5f, RadiusWithinAPixel(CoarseLimbSides)),
+        [EyeShape] = new(FirstCoarse + 3, 0.5f, RadiusWithinAPixel(CoarseEyeSides)),
+    };
+
+    private const int CoarseSphereSides = 10, CoarseTorusSegments = 12, CoarseTorusSides = 6, CoarseLimbSides = 6, CoarseEyeSides = 4;
+
+    /// <summary>The largest radius, in pixels, at which a polygon of so many sides strays less than a pixel from its circle.</summary>
+    private static float RadiusWithinAPixel(int sides) => 1f / (1f - MathF.Cos(MathF.PI / sides));
+
+    /// <summary>The coarser mesh of a round shape and when it may stand in, or null for shapes that have none.</summary>
+    public static ShapeDetail? DetailOf(int shape) => s_details.TryGetValue(shape, out var detail) ? detail : null;
+
     /// <summary>Every shape the host draws, by index.</summary>
     public static IReadOnlyList<Geometry> Shapes => s_shapes;
 
@@ -60,7 +86,7 @@ public sealed class Geometry
 
     private static Geometry[] Build()
     {
-        var shapes = new Geometry[Enum.GetValues<PrimitiveMesh>().Length + 3];
+        var shapes = new Geometry[Enum.GetValues<PrimitiveMesh>().Length + 7];
         shapes[(int)PrimitiveMesh.Box] = Box();
         shapes[(int)PrimitiveMesh.Sphere] = Sphere(12, 8);
         shapes[(int)PrimitiveMesh.Cylinder] = Cylinder(14, 0.5f, 0.5f);
@@ -74,7 +100,7 @@ public sealed class Geometry
             if (t > 0.6f) { float a = MathF.PI / 2f * ((t - 0.6f) / 0.4f); return (0.5f * MathF.Cos(a), 0.5f + 0.5f * MathF.Sin(a)); }
             return (0.5f, -0.5f + (t - 0.4f) / 0.2f);
         });
-        int quad = shapes.Length - 3;
+        int quad = Enum.GetValues<PrimitiveMesh>().Length;
         shapes[quad] = new Geometry
         {
             Positions = [new(-1, -1, 0), new(1, -1, 0), new(1, 1, 0), new(-1, 1, 0)],
@@ -84,6 +110,11 @@ public sealed class Geometry
         };
         shapes[quad + 1] = Capsule(8, 2);
         shapes[quad + 2] = Sphere(6, 4);
+        // The coarse stand-ins, in the order of the detail table.
+        shapes[quad + 3] = Sphere(CoarseSphereSides, 6);
+        shapes[quad + 4] = Torus(CoarseTorusSegments, CoarseTorusSides, 0.5f, 0.125f);
+        shapes[quad + 5] = Capsule(CoarseLimbSides, 2);
+        shapes[quad + 6] = Sphere(CoarseEyeSides, 3);
         return shapes;
     }
 

@@ -39,6 +39,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private Raylib_cs.Material? _material;
     private readonly EngineTexture _blob;
 
+    // Where the current drawing looks from, to pick coarse meshes for shapes small on screen.
+    private DetailView _detail;
+
     public SceneRenderer(TextureCache textures, EngineTexture blob)
     {
         _textures = textures;
@@ -91,6 +94,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var lists = runtime.GetSystem<RenderLists>();
 
         var view = ViewOf(camera);
+        _detail = DetailView.Perspective(view.Position, view.Target, view.FovY, Raylib.GetRenderHeight());
         var frustum = ViewFrustum.Of(view, Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetRenderHeight()));
         var meshes = lists.Meshes;
         for (int i = 0; i < meshes.Count; i++)
@@ -144,6 +148,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         var place = Matrix4x4.CreateRotationY((180f + model.Yaw) * MathF.PI / 180f) * Matrix4x4.CreateScale(pixelsPerUnit)
                     * Matrix4x4.CreateTranslation(feet.X, feet.Y, 0f);
         Matrix4x4.Invert(target.Transform.LocalToWorldMatrix, out var toModel);
+        // One unit to a screen pixel.
+        _detail = new DetailView(Vector3.Zero, -Vector3.UnitZ, Raylib.GetRenderHeight() / (float)Math.Max(1, screenHeight), Orthographic: true);
         float rootScale = MathF.Max(1e-5f, target.Transform.LossyScale.X);
 
         _draws.Clear();
@@ -179,13 +185,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     internal void DrawPrimitive(PrimitiveMesh kind, Matrix4x4 world, EngineMaterial material, float flash) =>
         DrawPrimitive(kind, (int)kind, world, material, flash);
 
-    /// <summary>A shape of a kind drawn with one of the host's meshes for it (a coarser one where it is small on screen).</summary>
+    /// <summary>A shape of a kind drawn with one of the host's meshes for it, or that mesh's coarse stand-in where it is small on screen.</summary>
     internal void DrawPrimitive(PrimitiveMesh kind, int shape, Matrix4x4 world, EngineMaterial material, float flash)
     {
         var color = flash > 0f ? EngineColor.Lerp(material.Color, EngineColor.White, flash) : material.Color;
         var pass = color.A < 1f ? DrawPass.Transparent : DrawPass.Opaque;
+        var placed = world * Mirror;
+        shape = _detail.MeshFor(shape, placed);
         Recording?.Add(new RecordedPrimitive(kind, shape, world, color, material.Texture, material.Unlit, pass));
-        var instance = ShapeInstance.Of(world * Mirror, ToVector4(color), material.Unlit);
+        var instance = ShapeInstance.Of(placed, ToVector4(color), material.Unlit);
         _draws.Add(shape, material.Texture ?? Sprite.White.Texture, pass, instance);
     }
 

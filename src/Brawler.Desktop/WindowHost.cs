@@ -52,6 +52,12 @@ public static class WindowHost
         }
     }
 
+    /// <summary>
+    /// Each pass draws frame k and hands it to the renderer, then reads input and steps the runtime
+    /// to k + 1 while the renderer rasterizes k on its own threads, then shows k. Input is read just
+    /// before the step that uses it, so a press is on screen one frame period later, as when each
+    /// frame was stepped before it was drawn; the step no longer waits for the pixels.
+    /// </summary>
     private static int Loop(HostOptions options, GameSettings settings, Stopwatch clock, ContentPreload? content)
     {
         using var runtime = GameSession.Start(options, settings, content);
@@ -61,22 +67,23 @@ public static class WindowHost
         var sound = runtime.GetSystem<AudioSystem>();
         var snapshot = new InputSnapshot();
         var loop = new HostLoop(runtime, new HeadlessRunOptions { MaxFrames = options.Frames, MaxSeconds = options.Seconds });
-        bool firstFrameReported = false;
         var report = new FrameReport();
         var feel = runtime.GetSystem<Brawler.Game.Match.Feel.FeelSystem>();
+        long previousStart = Stopwatch.GetTimestamp();
 
-        while (!loop.Done)
+        // Reads the window and the input, then steps unless a hit-pause holds the moment; false once the window closes.
+        bool Advance(long frameStart)
         {
+            Raylib.PollInputEvents();
             if (Raylib.WindowShouldClose())
             {
                 runtime.QuitNow();
-                break;
+                return false;
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
             Screen.Width = Raylib.GetScreenWidth();
             Screen.Height = Raylib.GetScreenHeight();
             Screen.FullScreen = Raylib.IsWindowFullscreen();
-            long frameStart = Stopwatch.GetTimestamp();
             // A hit-pause shows the same moment for a few frames: the runtime is not stepped, so the match's
             // course is the one a headless run takes, only later on the wall clock.
             if (!feel.TakeHeldFrame())
@@ -84,29 +91,39 @@ public static class WindowHost
                 RaylibInput.Fill(snapshot);
                 input.Submit(snapshot);
                 // An automatic run keeps the virtual frame time, so that it takes the course a headless run takes.
-                float dt = loop.Frames == 0 || options.Autoplay ? options.FixedDt : Raylib.GetFrameTime();
+                float dt = loop.Frames == 0 || options.Autoplay ? options.FixedDt : (float)Stopwatch.GetElapsedTime(previousStart, frameStart).TotalSeconds;
                 loop.Step(dt);
             }
             audio.Update(sound);
-            bool last = loop.Done;
-            long drawStart = Stopwatch.GetTimestamp();
+            return true;
+        }
 
+        bool open = !loop.Done && Advance(previousStart);
+        bool firstFrameReported = false;
+        while (open)
+        {
+            long frameStart = Stopwatch.GetTimestamp();
+            bool last = loop.Done;
             Raylib.BeginDrawing();
             view.Draw(runtime);
             if (last && options.Screenshot is { } path) WriteScreenshot(path);
-            Rlgl.DrawRenderBatchActive();
+            GraphicsFlush.Submit();
+            long stepStart = Stopwatch.GetTimestamp();
+            if (!last) open = Advance(frameStart);
+            previousStart = frameStart;
             long swapStart = Stopwatch.GetTimestamp();
-            Raylib.EndDrawing();
+            Raylib.SwapScreenBuffer();
             var work = Stopwatch.GetElapsedTime(frameStart);
-            report.Add(Stopwatch.GetElapsedTime(frameStart, drawStart).TotalMilliseconds,
-                Stopwatch.GetElapsedTime(drawStart, swapStart).TotalMilliseconds, Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds);
+            report.Add(Stopwatch.GetElapsedTime(stepStart, swapStart).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(frameStart, stepStart).TotalMilliseconds, Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds);
 
             if (!firstFrameReported)
             {
                 firstFrameReported = true;
                 Console.WriteLine($"first frame drawn after {clock.Elapsed.TotalMilliseconds:0} ms");
             }
-            if (!last && work.TotalSeconds < FrameSeconds) Raylib.WaitTime(FrameSeconds - work.TotalSeconds);
+            if (last) break;
+            if (work.TotalSeconds < FrameSeconds) Raylib.WaitTime(FrameSeconds - work.TotalSeconds);
         }
         loop.Finish();
         Console.WriteLine(report.Format(loop.Frames, clock.Elapsed.TotalSeconds));

@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Brawler.Desktop;
+
+/// <summary>
+/// Where a drawing looks from, in the library's space, to size shapes on screen: a round shape
+/// small enough that its coarse mesh strays less than a pixel from the full one's outline is
+/// drawn with the coarse mesh.
+/// </summary>
+/// <param name="PixelsPerUnit">Pixels per unit at a depth of one (perspective) or everywhere (orthographic).</param>
+public readonly record struct DetailView(Vector3 Eye, Vector3 Forward, float PixelsPerUnit, bool Orthographic)
+{
+    public static DetailView Perspective(Vector3 eye, Vector3 target, float fovYDegrees, int renderHeight) =>
+        new(eye, Vector3.Normalize(target - eye), renderHeight / (2f * MathF.Tan(fovYDegrees * MathF.PI / 360f)), false);
+
+    /// <summary>The mesh to draw <paramref name="shape"/> with where <paramref name="placed"/> (library space) puts it.</summary>
+    public int MeshFor(int shape, in Matrix4x4 placed)
+    {
+        if (Geometry.DetailOf(shape) is not { } detail) return shape;
+        float pixels = RoundPixels(detail.RoundRadius, placed);
+        return pixels < detail.CoarseBelowPixels ? detail.Coarse : shape;
+    }
+
+    /// <summary>The on-screen radius of a roundness of <paramref name="radius"/> mesh units about the shape's Y axis; infinite at or behind the eye.</summary>
+    public float RoundPixels(float radius, in Matrix4x4 placed)
+    {
+        // The roundness lies about the shape's own Y axis, so its X and Z axes size it.
+        float across = MathF.Max(new Vector3(placed.M11, placed.M12, placed.M13).Length(), new Vector3(placed.M31, placed.M32, placed.M33).Length());
+        float pixels = radius * across * PixelsPerUnit;
+        if (Orthographic) return pixels;
+        float depth = Vector3.Dot(placed.Translation - Eye, Forward);
+        return depth <= 0.01f ? float.PositiveInfinity : pixels / depth;
+    }
+}
