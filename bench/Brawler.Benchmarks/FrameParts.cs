@@ -30,7 +30,7 @@ public static class FrameParts
         {
             bool count = i >= 60 && i % CountEvery == 0;
             match.View.Scene.Recording = count ? recorded : null;
-            // The game's own order: draw, hand the frame to the renderer, step while it rasterizes, swap.
+            // The game's own order: draw, hand the frame to the renderer, step and gather the next scene while it rasterizes, swap.
             long t0 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             var camera = Brawler.Engine.Rendering.Camera.Main!;
@@ -44,6 +44,8 @@ public static class FrameParts
             GraphicsFlush.Submit();
             long t1 = Stopwatch.GetTimestamp();
             match.StepOnly();
+            long tPrepare = Stopwatch.GetTimestamp();
+            match.View.Prepare(match.Runtime);
             long t2 = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             long t3 = Stopwatch.GetTimestamp();
@@ -60,9 +62,9 @@ public static class FrameParts
                 counted++;
                 continue;
             }
-            scene.Add(Stopwatch.GetElapsedTime(t0, tScene).TotalMilliseconds);
+            scene.Add((Stopwatch.GetElapsedTime(t0, tScene) + Stopwatch.GetElapsedTime(tPrepare, t2)).TotalMilliseconds);
             ui.Add(Stopwatch.GetElapsedTime(tScene, t1).TotalMilliseconds);
-            step.Add(Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
+            step.Add(Stopwatch.GetElapsedTime(t1, tPrepare).TotalMilliseconds);
             swap.Add(Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds);
             whole.Add(Stopwatch.GetElapsedTime(t0, t3).TotalMilliseconds);
         }

@@ -47,6 +47,7 @@ public class MatchFrameBenchmarks
         _view.Draw(_rt);
         GraphicsFlush.Submit();
         _rt.Step();
+        _view.Prepare(_rt);
         Raylib.EndDrawing();
     }
 

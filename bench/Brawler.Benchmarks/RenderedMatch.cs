@@ -57,8 +57,8 @@ public sealed class RenderedMatch : IDisposable
     public GameView View => _view;
 
     /// <summary>
-    /// One whole frame in the game's own order: the drawing, the runtime's step while the renderer
-    /// rasterizes what was drawn, and the buffer swap.
+    /// One whole frame in the game's own order: the drawing, then the runtime's step and the gathering
+    /// of the next scene while the renderer rasterizes what was drawn, and the buffer swap.
     /// </summary>
     public void Frame()
     {
@@ -66,6 +66,7 @@ public sealed class RenderedMatch : IDisposable
         _view.Draw(_rt);
         GraphicsFlush.Submit();
         StepOnly();
+        _view.Prepare(_rt);
         Raylib.EndDrawing();
     }
 

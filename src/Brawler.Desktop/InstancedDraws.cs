@@ -40,6 +40,8 @@ public sealed unsafe class InstancedDraws : IDisposable
     private uint _buffer;
     private int _bufferCapacity;
     private Group? _last;
+    private bool _packed;
+    private int _total;
 
     public int Draws { get; private set; }
     public int Instances { get; private set; }
@@ -48,12 +50,14 @@ public sealed unsafe class InstancedDraws : IDisposable
     public void Clear()
     {
         foreach (var g in _groups) g.Count = 0;
+        _packed = false;
     }
 
     public void Add(int mesh, EngineTexture texture, DrawPass pass, in ShapeInstance instance)
     {
         var g = _last is { } last && last.Mesh == mesh && last.Texture == texture && last.Pass == pass ? last : Find(mesh, texture, pass);
         _last = g;
+        _packed = false;
         if (g.Count == g.Items.Length) Array.Resize(ref g.Items, g.Items.Length * 2);
         g.Items[g.Count++] = instance;
     }
@@ -68,17 +72,13 @@ public sealed unsafe class InstancedDraws : IDisposable
     }
 
     /// <summary>
-    /// Draws every group, pass by pass, with the current camera's matrices (inside the 3D mode):
-    /// groups in <paramref name="white"/> with the plain shader, the rest with the textured one.
+    /// Lays the groups out, pass by pass, in the one array that is uploaded: work on our side only,
+    /// which may be done ahead of the drawing.
     /// </summary>
-    public void Draw(ShapeMeshes meshes, InstanceShader plain, InstanceShader textured, EngineTexture white, TextureCache textures)
+    public void Pack()
     {
-        Draws = 0;
-        Triangles = 0;
         int total = 0;
         foreach (var g in _groups) total += g.Count;
-        Instances = total;
-        if (total == 0) return;
         if (_upload.Length < total) _upload = new ShapeInstance[Math.Max(total, _upload.Length * 2)];
         int at = 0;
         for (var pass = DrawPass.Opaque; pass <= DrawPass.Particle; pass++)
@@ -89,7 +89,22 @@ public sealed unsafe class InstancedDraws : IDisposable
                 Array.Copy(g.Items, 0, _upload, at, g.Count);
                 at += g.Count;
             }
-        Upload(total);
+        _total = total;
+        _packed = true;
+    }
+
+    /// <summary>
+    /// Draws every group, pass by pass, with the current camera's matrices (inside the 3D mode):
+    /// groups in <paramref name="white"/> with the plain shader, the rest with the textured one.
+    /// </summary>
+    public void Draw(ShapeMeshes meshes, InstanceShader plain, InstanceShader textured, EngineTexture white, TextureCache textures)
+    {
+        if (!_packed) Pack();
+        Draws = 0;
+        Triangles = 0;
+        Instances = _total;
+        if (_total == 0) return;
+        Upload(_total);
 
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.DrawRenderBatchActive();

@@ -35,26 +35,34 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly InstanceShader _plainShader = new(textured: false);
     private readonly InstanceShader _texturedShader = new(textured: true);
     private readonly ShapeMeshes _shapes = new();
-    private readonly InstancedDraws _draws = new();
+    private readonly InstancedDraws _sceneDraws = new();
+    private readonly InstancedDraws _modelDraws = new();
+    // The list shapes are added to: the scene's, or while a model is drawn, the model's.
+    private InstancedDraws _draws;
     private Raylib_cs.Material? _material;
     private readonly EngineTexture _blob;
 
     // Where the current drawing looks from, to pick coarse meshes for shapes small on screen.
     private DetailView _detail;
 
+    // The scene gathered ahead of its drawing, and the view it was gathered for.
+    private bool _prepared;
+    private Camera3D _preparedView;
+
     public SceneRenderer(TextureCache textures, EngineTexture blob)
     {
         _textures = textures;
         _blob = blob;
+        _draws = _sceneDraws;
         if (!_plainShader.IsValid || !_texturedShader.IsValid) throw new InvalidOperationException("The graphics driver did not take the instanced shape shader");
     }
 
-    public int DrawCalls => _draws.Draws;
+    public int DrawCalls => _sceneDraws.Draws;
 
     /// <summary>Shapes drawn in the last frame (particles and shadows included).</summary>
-    public int ShapesDrawn => _draws.Instances;
+    public int ShapesDrawn => _sceneDraws.Instances;
 
-    public int TrianglesDrawn => _draws.Triangles;
+    public int TrianglesDrawn => _sceneDraws.Triangles;
 
     /// <summary>When set, every shape drawn is also written here (benchmarks replay it through the bare library).</summary>
     public List<RecordedPrimitive>? Recording { get; set; }
@@ -87,9 +95,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         };
     }
 
-    public void Draw(Camera camera, Runtime runtime)
+    /// <summary>
+    /// Gathers what the scene shows from <paramref name="camera"/> for the next <see cref="Draw"/>. It only
+    /// reads the runtime and fills our own lists, so the window runs it while the renderer still
+    /// rasterizes the frame before.
+    /// </summary>
+    public void Prepare(Camera camera, Runtime runtime)
     {
-        SetLight();
+        _draws = _sceneDraws;
         _draws.Clear();
         var lists = runtime.GetSystem<RenderLists>();
 
@@ -124,9 +137,19 @@ public sealed unsafe class SceneRenderer : IDisposable
             Shadow(frustum, feet, height * 0.3f);
         }
         AddParticles(camera, runtime);
+        _draws.Pack();
+        _preparedView = view;
+        _prepared = true;
+    }
 
-        Raylib.BeginMode3D(view);
-        _draws.Draw(_shapes, _plainShader, _texturedShader, Sprite.White.Texture, _textures);
+    /// <summary>Draws what <see cref="Prepare"/> gathered, gathering it now when nothing is waiting.</summary>
+    public void Draw(Camera camera, Runtime runtime)
+    {
+        if (!_prepared) Prepare(camera, runtime);
+        _prepared = false;
+        SetLight();
+        Raylib.BeginMode3D(_preparedView);
+        _sceneDraws.Draw(_shapes, _plainShader, _texturedShader, Sprite.White.Texture, _textures);
         Raylib.EndMode3D();
     }
 
@@ -152,6 +175,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _detail = new DetailView(Vector3.Zero, -Vector3.UnitZ, Raylib.GetRenderHeight() / (float)Math.Max(1, screenHeight), Orthographic: true);
         float rootScale = MathF.Max(1e-5f, target.Transform.LossyScale.X);
 
+        _draws = _modelDraws;
         _draws.Clear();
         foreach (var shape in target.GetComponentsInChildren<MeshRenderer>())
         {
@@ -256,7 +280,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        _draws.Dispose();
+        _sceneDraws.Dispose();
+        _modelDraws.Dispose();
         _shapes.Dispose();
         _plainShader.Dispose();
         _texturedShader.Dispose();

@@ -53,10 +53,11 @@ public static class WindowHost
     }
 
     /// <summary>
-    /// Each pass draws frame k and hands it to the renderer, then reads input and steps the runtime
-    /// to k + 1 while the renderer rasterizes k on its own threads, then shows k. Input is read just
-    /// before the step that uses it, so a press is on screen one frame period later, as when each
-    /// frame was stepped before it was drawn; the step no longer waits for the pixels.
+    /// Each pass draws frame k and hands it to the renderer, then reads input, steps the runtime to
+    /// k + 1 and gathers k + 1's scene while the renderer rasterizes k on its own threads, then shows
+    /// k. Input is read just before the step that uses it, so a press is on screen about one frame
+    /// period later, as when each frame was stepped before it was drawn; the step no longer waits
+    /// for the pixels.
     /// </summary>
     private static int Loop(HostOptions options, GameSettings settings, Stopwatch clock, ContentPreload? content)
     {
@@ -111,11 +112,14 @@ public static class WindowHost
             long stepStart = Stopwatch.GetTimestamp();
             if (!last) open = Advance(frameStart);
             previousStart = frameStart;
+            long prepareStart = Stopwatch.GetTimestamp();
+            if (!last && open) view.Prepare(runtime);
             long swapStart = Stopwatch.GetTimestamp();
             Raylib.SwapScreenBuffer();
             var work = Stopwatch.GetElapsedTime(frameStart);
-            report.Add(Stopwatch.GetElapsedTime(stepStart, swapStart).TotalMilliseconds,
-                Stopwatch.GetElapsedTime(frameStart, stepStart).TotalMilliseconds, Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds);
+            report.Add(Stopwatch.GetElapsedTime(stepStart, prepareStart).TotalMilliseconds,
+                (Stopwatch.GetElapsedTime(frameStart, stepStart) + Stopwatch.GetElapsedTime(prepareStart, swapStart)).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds);
 
             if (!firstFrameReported)
             {
