@@ -9,14 +9,20 @@ public sealed class AtomicTarget
 {
     private readonly string _directory;
     private readonly string _temp;
+    private readonly DiskFlusher? _flusher;
 
     /// <param name="backupPath">When set, the content being replaced is kept there (the last good copy).</param>
-    public AtomicTarget(string path, string? backupPath = null)
+    /// <param name="flushInBackground">
+    /// The file is put in place unflushed and pushed to disk on a worker afterwards, for a file written
+    /// on the main thread many times a run; otherwise each write is on disk before it is put in place.
+    /// </param>
+    public AtomicTarget(string path, string? backupPath = null, bool flushInBackground = false)
     {
         Path = System.IO.Path.GetFullPath(path);
         BackupPath = backupPath is null ? null : System.IO.Path.GetFullPath(backupPath);
         _directory = System.IO.Path.GetDirectoryName(Path)!;
         _temp = AtomicFile.TemporaryFor(Path);
+        if (flushInBackground) _flusher = new DiskFlusher(Path);
     }
 
     public string Path { get; }
@@ -24,8 +30,9 @@ public sealed class AtomicTarget
     public string? BackupPath { get; }
 
     /// <summary>
-    /// Writes and flushes the content to disk beside the file, then renames it over the file (keeping the old
-    /// content as the backup, when there is one). A crash at any moment leaves the old content or the new.
+    /// Writes the content beside the file (flushed to disk, unless that is left to the background), then
+    /// renames it over the file, keeping the old content as the backup when there is one. A crash at any
+    /// moment leaves the old content or the new.
     /// </summary>
     public void Write(ReadOnlySpan<byte> content)
     {
@@ -46,7 +53,11 @@ public sealed class AtomicTarget
             AtomicFile.TryDelete(_temp);
             throw;
         }
+        _flusher?.Request();
     }
+
+    /// <summary>Waits until the last write has reached the disk; at once when writes flush themselves.</summary>
+    public void WaitUntilOnDisk() => _flusher?.Wait();
 
     /// <summary>A failed write (a full disk) leaves no temporary file.</summary>
     private void WriteTemporary(ReadOnlySpan<byte> content)
@@ -56,7 +67,7 @@ public sealed class AtomicTarget
         {
             using var handle = File.OpenHandle(_temp, FileMode.Create, FileAccess.Write, FileShare.None);
             RandomAccess.Write(handle, content, 0);
-            RandomAccess.FlushToDisk(handle);
+            if (_flusher is null) RandomAccess.FlushToDisk(handle);
         }
         catch
         {

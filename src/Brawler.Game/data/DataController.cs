@@ -80,7 +80,11 @@ public sealed class DataController : Behaviour
         }
     }
 
-    protected override void OnApplicationQuit() => SaveData();
+    protected override void OnApplicationQuit()
+    {
+        SaveData();
+        _file?.WaitUntilOnDisk();
+    }
 
     public double GetGold() => playerData.Gold;
 

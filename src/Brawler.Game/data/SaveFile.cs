@@ -5,7 +5,8 @@ namespace Brawler.Game.Data;
 
 /// <summary>
 /// The save file on disk: written through a temporary file and a rename (never torn), with the replaced
-/// content kept as the last good copy; a file that cannot be decoded is moved aside, never deleted.
+/// content kept as the last good copy; a file that cannot be decoded is moved aside, never deleted. A
+/// save is in place when it returns and reaches the disk from a worker right after.
 /// </summary>
 public sealed class SaveFile(string path)
 {
@@ -32,8 +33,12 @@ public sealed class SaveFile(string path)
     {
         _writer ??= PlayerDataCodec.CreateWriter();
         var bytes = PlayerDataCodec.Encode(data, _writer);
-        (_target ??= new AtomicTarget(Path, BackupPath)).Write(bytes);
+        // On disk a moment later, from a worker: the main thread saves on every coin, and the flush is most of a save's time.
+        (_target ??= new AtomicTarget(Path, BackupPath, flushInBackground: true)).Write(bytes);
     }
+
+    /// <summary>Waits until the last save has reached the disk.</summary>
+    public void WaitUntilOnDisk() => _target?.WaitUntilOnDisk();
 
     /// <summary>Decodes the file; <see cref="InvalidDataException"/> when it is damaged, IO errors as they come.</summary>
     public PlayerData Read() => PlayerDataCodec.Decode(File.ReadAllBytes(Path));

@@ -62,4 +62,27 @@ public class SaveWriteTests : SaveDataTest
         file.Write(data);
         Assert.Equal(42, file.Read().Gold);
     }
+
+    [Fact]
+    public void Each_save_is_in_place_when_it_returns_and_its_flush_to_disk_follows_even_when_the_file_goes()
+    {
+        var file = new SaveFile(Path.Combine(DataDir, "burst", SaveFile.FileName));
+        var data = Launch().playerData;
+        for (int i = 0; i < 30; i++)
+        {
+            data.Gold = i;
+            file.Write(data);
+            Assert.Equal(i, file.Read().Gold);
+        }
+        file.WaitUntilOnDisk();
+        Assert.Equal(28, PlayerDataCodec.Decode(File.ReadAllBytes(file.BackupPath)).Gold);
+
+        // A flush that finds the file gone (the folder removed right after a save) is dropped, not thrown.
+        file.Write(data);
+        Directory.Delete(Path.Combine(DataDir, "burst"), recursive: true);
+        file.WaitUntilOnDisk();
+        file.Write(data);
+        file.WaitUntilOnDisk();
+        Assert.Equal(29, file.Read().Gold);
+    }
 }
