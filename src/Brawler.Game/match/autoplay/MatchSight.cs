@@ -39,28 +39,32 @@ internal sealed class MatchSight
         Weapons.Clear();
         Gold.Clear();
         ExitVolumes.Clear();
-        foreach (var go in runtime.EnumerateObjects(includeInactive: false))
+        // Each object is sorted by a method of its own: a loop running over every component of the scene in
+        // one frame would have its method recompiled on the spot, several milliseconds on the main thread.
+        foreach (var go in runtime.EnumerateObjects(includeInactive: false)) Sort(go);
+        _components.Clear();
+    }
+
+    private void Sort(GameObject go)
+    {
+        if (Player is null && go.Tag == Tags.Player) Player = go;
+        bool exit = go.Tag == Tags.OutMap;
+        go.GetComponents(_components);
+        // One pass over the object's components, matched against known types: a search per type costs far more.
+        foreach (var component in _components)
         {
-            if (Player is null && go.Tag == Tags.Player) Player = go;
-            bool exit = go.Tag == Tags.OutMap;
-            go.GetComponents(_components);
-            // One pass over the object's components, matched against known types: a search per type costs far more.
-            foreach (var component in _components)
+            switch (component)
             {
-                switch (component)
-                {
-                    case BotParams bot: Bots.Add(bot); break;
-                    case TrapBase trap: Traps.Add(trap); break;
-                    case WeaponCollect weapon: Weapons.Add(weapon); break;
-                    case GoldCollect gold: Gold.Add(gold); break;
-                    case InitScenePlay init: Init ??= init; break;
-                    case Collider volume when exit:
-                        ExitVolumes.Add(volume);
-                        exit = false;   // the object's first volume, as a lookup of its collider finds
-                        break;
-                }
+                case BotParams bot: Bots.Add(bot); break;
+                case TrapBase trap: Traps.Add(trap); break;
+                case WeaponCollect weapon: Weapons.Add(weapon); break;
+                case GoldCollect gold: Gold.Add(gold); break;
+                case InitScenePlay init: Init ??= init; break;
+                case Collider volume when exit:
+                    ExitVolumes.Add(volume);
+                    exit = false;   // the object's first volume, as a lookup of its collider finds
+                    break;
             }
         }
-        _components.Clear();
     }
 }
