@@ -8,13 +8,16 @@ namespace Brawler.Desktop;
 /// Work of the first frame that needs neither the window nor the runtime, begun on worker threads just before the
 /// window opens (some 130 ms on the software renderer) so it is done by the time the first frame wants it: the
 /// font's glyphs, the shapes' geometry, the splash's and the shadows' pictures, the walk for the telemetry's message
-/// types, its debug dump's serializer and its connection's types. Each is cached where the first frame looks for it and is the same whichever
-/// thread makes it. Begun any earlier, it slowed the reading of the command line and the settings.
+/// types, its debug dump's serializer and its connection's types; and the game's code, compiled ahead of its first
+/// calls. Each is cached where the first frame looks for it and is the same whichever thread makes it. Begun any
+/// earlier, it slowed the reading of the command line and the settings.
 /// </summary>
 public static class StartWarmup
 {
     public static void Begin()
     {
+        // Compiling the game's methods on a thread of its own also speeds the first frame, which finds many compiled.
+        CodeWarmup.Begin(Console.WriteLine);
         FontLibrary.Preload();
         _ = Task.Run(() =>
         {
