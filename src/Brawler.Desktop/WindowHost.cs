@@ -56,8 +56,8 @@ public static class WindowHost
     /// Each pass draws frame k and hands it to the renderer, then reads input, steps the runtime to
     /// k + 1 and gathers k + 1's scene while the renderer rasterizes k on its own threads, then shows
     /// k. Input is read just before the step that uses it, so a press is on screen about one frame
-    /// period later, as when each frame was stepped before it was drawn; the step no longer waits
-    /// for the pixels.
+    /// period after it is read, as when each frame was stepped before it was drawn (plus the step
+    /// and the swap's wait, 1 to 2 ms); the step no longer waits for the pixels.
     /// </summary>
     private static int Loop(HostOptions options, GameSettings settings, Stopwatch clock, ContentPreload? content)
     {
