@@ -4,8 +4,8 @@ namespace Brawler.Desktop;
 
 /// <summary>
 /// Where a drawing looks from, in the library's space, to size shapes on screen: a round shape
-/// small enough that its coarse mesh strays less than a pixel from the full one's outline is
-/// drawn with the coarse mesh.
+/// is drawn with the coarsest of its stand-ins whose outline strays less than a pixel from a
+/// true circle at that size.
 /// </summary>
 /// <param name="PixelsPerUnit">Pixels per unit at a depth of one (perspective) or everywhere (orthographic).</param>
 public readonly record struct DetailView(Vector3 Eye, Vector3 Forward, float PixelsPerUnit, bool Orthographic)
@@ -17,8 +17,15 @@ public readonly record struct DetailView(Vector3 Eye, Vector3 Forward, float Pix
     public int MeshFor(int shape, in Matrix4x4 placed)
     {
         if (Geometry.DetailOf(shape) is not { } detail) return shape;
+        // Every stand-in of a shape has the same roundness, so one size picks down the chain.
         float pixels = RoundPixels(detail.RoundRadius, placed);
-        return pixels < detail.CoarseBelowPixels ? detail.Coarse : shape;
+        while (pixels < detail.CoarseBelowPixels)
+        {
+            shape = detail.Coarse;
+            if (Geometry.DetailOf(shape) is not { } coarser) break;
+            detail = coarser;
+        }
+        return shape;
     }
 
     /// <summary>The on-screen radius of a roundness of <paramref name="radius"/> mesh units about the shape's Y axis; infinite at or behind the eye.</summary>

@@ -39,6 +39,9 @@ public sealed class Geometry
 
     private (Vector3, float)? _bounds;
 
+    // Made first: the shapes and the detail table are made from it. A stand-in's index is its place here after the fixed shapes.
+    private static readonly CoarseLevel[] s_coarse = Levels();
+
     private static readonly Geometry[] s_shapes = Build();
 
     /// <summary>Index of the camera-facing quad among <see cref="Shapes"/>; the built-in shapes take their enum values.</summary>
@@ -50,30 +53,18 @@ public sealed class Geometry
     /// <summary>A coarse sphere, for eyes.</summary>
     public static readonly int EyeShape = QuadShape + 2;
 
-    private static readonly int FirstCoarse = QuadShape + 3;
-
     /// <summary>
-    /// The round shapes' coarser meshes, by the full shape's index: the coarse mesh, the radius of
-    /// the shape's roundness about its Y axis (in mesh units, before the X and Z scale) and the
-    /// largest on-screen radius, in pixels, at which the coarse outline stays within a pixel of a
-    /// true circle (r (1 - cos(pi / sides)) at most 1).
+    /// The round shapes' coarser meshes, each standing in for the one before it: by that mesh's index, the
+    /// coarse mesh, the radius of the shape's roundness about its Y axis (in mesh units, before the X and Z
+    /// scale) and the largest on-screen radius, in pixels, at which the coarse outline stays within a pixel
+    /// of a true circle (r (1 - cos(pi / sides)) at most 1, over its sides and its rings).
     /// </summary>
-    private static readonly Dictionary<int, ShapeDetail> s_details = new()
-    {
-        [(int)PrimitiveMesh.Sphere] = new(FirstCoarse, 0.5f, RadiusWithinAPixel(CoarseSphereSides)),
-        // The outer edge (all of the 0.625) and the tube (0.125 of it) both stray; the larger error counts.
-        [(int)PrimitiveMesh.Torus] = new(FirstCoarse + 1, 0.625f,
-            MathF.Min(RadiusWithinAPixel(CoarseTorusSegments), RadiusWithinAPixel(CoarseTorusSides) / 0.2f)),
-        [LimbShape] = new(FirstCoarse + 2, 0.5f, RadiusWithinAPixel(CoarseLimbSides)),
-        [EyeShape] = new(FirstCoarse + 3, 0.5f, RadiusWithinAPixel(CoarseEyeSides)),
-    };
-
-    private const int CoarseSphereSides = 10, CoarseTorusSegments = 12, CoarseTorusSides = 6, CoarseLimbSides = 6, CoarseEyeSides = 4;
+    private static readonly Dictionary<int, ShapeDetail> s_details = BuildDetails();
 
     /// <summary>The largest radius, in pixels, at which a polygon of so many sides strays less than a pixel from its circle.</summary>
     private static float RadiusWithinAPixel(int sides) => 1f / (1f - MathF.Cos(MathF.PI / sides));
 
-    /// <summary>The coarser mesh of a round shape and when it may stand in, or null for shapes that have none.</summary>
+    /// <summary>The coarser mesh of a round shape (or of a coarse one) and when it may stand in, or null for meshes that have none.</summary>
     public static ShapeDetail? DetailOf(int shape) => s_details.TryGetValue(shape, out var detail) ? detail : null;
 
     /// <summary>Every shape the host draws, by index.</summary>
@@ -86,7 +77,7 @@ public sealed class Geometry
 
     private static Geometry[] Build()
     {
-        var shapes = new Geometry[Enum.GetValues<PrimitiveMesh>().Length + 7];
+        var shapes = new Geometry[Enum.GetValues<PrimitiveMesh>().Length + 3 + s_coarse.Length];
         shapes[(int)PrimitiveMesh.Box] = Box();
         shapes[(int)PrimitiveMesh.Sphere] = Sphere(12, 8);
         shapes[(int)PrimitiveMesh.Cylinder] = Cylinder(14, 0.5f, 0.5f);
@@ -110,12 +101,39 @@ public sealed class Geometry
         };
         shapes[quad + 1] = Capsule(8, 2);
         shapes[quad + 2] = Sphere(6, 4);
-        // The coarse stand-ins, in the order of the detail table.
-        shapes[quad + 3] = Sphere(CoarseSphereSides, 6);
-        shapes[quad + 4] = Torus(CoarseTorusSegments, CoarseTorusSides, 0.5f, 0.125f);
-        shapes[quad + 5] = Capsule(CoarseLimbSides, 2);
-        shapes[quad + 6] = Sphere(CoarseEyeSides, 3);
+        for (int i = 0; i < s_coarse.Length; i++) shapes[quad + 3 + i] = s_coarse[i].Make();
         return shapes;
+    }
+
+    /// <summary>One coarse stand-in: the mesh it stands in for (a full shape or the stand-in before it) and how it is made.</summary>
+    private readonly record struct CoarseLevel(int StandsInFor, float RoundRadius, float Pixels, Func<Geometry> Make);
+
+    private static CoarseLevel[] Levels()
+    {
+        int first = Enum.GetValues<PrimitiveMesh>().Length + 3;
+        int sphere = (int)PrimitiveMesh.Sphere, torus = (int)PrimitiveMesh.Torus;
+        int limb = first - 2, eye = first - 1;
+        // A sphere's rings span no more than its sides do, nor do a capsule's cap rings (one ring is a quarter circle,
+        // as four sides are). A ring strays at its outer edge (all of the 0.625) and along its tube (0.125 of it).
+        return
+        [
+            new(sphere, 0.5f, RadiusWithinAPixel(10), () => Sphere(10, 6)),
+            new(first, 0.5f, RadiusWithinAPixel(8), () => Sphere(8, 5)),
+            new(torus, 0.625f, MathF.Min(RadiusWithinAPixel(12), RadiusWithinAPixel(6) / 0.2f), () => Torus(12, 6, 0.5f, 0.125f)),
+            new(first + 2, 0.625f, MathF.Min(RadiusWithinAPixel(8), RadiusWithinAPixel(4) / 0.2f), () => Torus(8, 4, 0.5f, 0.125f)),
+            new(limb, 0.5f, RadiusWithinAPixel(6), () => Capsule(6, 2)),
+            new(first + 4, 0.5f, RadiusWithinAPixel(4), () => Capsule(4, 1)),
+            new(eye, 0.5f, RadiusWithinAPixel(4), () => Sphere(4, 3)),
+        ];
+    }
+
+    private static Dictionary<int, ShapeDetail> BuildDetails()
+    {
+        int first = Enum.GetValues<PrimitiveMesh>().Length + 3;
+        var details = new Dictionary<int, ShapeDetail>();
+        for (int i = 0; i < s_coarse.Length; i++)
+            details[s_coarse[i].StandsInFor] = new ShapeDetail(first + i, s_coarse[i].RoundRadius, s_coarse[i].Pixels);
+        return details;
     }
 
     private static Geometry Sphere(int segments, int rings) =>

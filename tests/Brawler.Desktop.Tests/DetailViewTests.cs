@@ -43,10 +43,11 @@ public class DetailViewTests
         // Behind the eye, and shapes without a coarse mesh, are left as asked.
         Assert.Equal(sphere, view.MeshFor(sphere, Matrix4x4.CreateScale(0.01f) * Matrix4x4.CreateTranslation(0, 30, 30)));
         Assert.Equal((int)PrimitiveMesh.Box, view.MeshFor((int)PrimitiveMesh.Box, small));
-        // In the interface a unit is a pixel, whatever the depth.
+        // In the interface a unit is a pixel, whatever the depth (a sphere one unit across has a radius of a half); the smaller, the further down the chain.
         var flat = new DetailView(Vector3.Zero, -Vector3.UnitZ, 1f, Orthographic: true);
-        Assert.Equal(coarse.Coarse, flat.MeshFor(sphere, Matrix4x4.CreateScale(10f) * Matrix4x4.CreateTranslation(0, 0, -500)));
-        Assert.Equal(sphere, flat.MeshFor(sphere, Matrix4x4.CreateScale(200f)));
+        var coarser = Geometry.DetailOf(coarse.Coarse)!.Value;
+        foreach (var (across, expected) in new[] { (200f, sphere), (2 * coarse.CoarseBelowPixels + 2, sphere), (2 * coarse.CoarseBelowPixels - 4, coarse.Coarse), (6f, coarser.Coarse) })
+            Assert.Equal(expected, flat.MeshFor(sphere, Matrix4x4.CreateScale(across) * Matrix4x4.CreateTranslation(0, 0, -500)));
     }
 
     [Fact]
