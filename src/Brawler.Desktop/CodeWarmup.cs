@@ -41,11 +41,21 @@ public static class CodeWarmup
             foreach (var type in TypesOf(assembly))
             {
                 if (type.IsInterface || type.ContainsGenericParameters) continue;
-                foreach (var method in type.GetMethods(Declared)) prepared += Prepare(method);
-                foreach (var constructor in type.GetConstructors(Declared)) prepared += Prepare(constructor);
+                try
+                {
+                    foreach (var method in type.GetMethods(Declared)) prepared += Prepare(method);
+                    foreach (var constructor in type.GetConstructors(Declared)) prepared += Prepare(constructor);
+                }
+                catch (Exception e) when (IsLoadFailure(e))
+                {
+                    // A type whose signatures need a library that is not there: its first call will say so, not the warm-up.
+                }
             }
         return prepared;
     }
+
+    private static bool IsLoadFailure(Exception e) =>
+        e is TypeLoadException or FileNotFoundException or FileLoadException or BadImageFormatException or MissingMethodException;
 
     private static Type[] TypesOf(Assembly assembly)
     {
@@ -70,7 +80,7 @@ public static class CodeWarmup
             RuntimeHelpers.PrepareMethod(method.MethodHandle);
             return 1;
         }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or TypeLoadException or BadImageFormatException or MissingMethodException)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException || IsLoadFailure(e))
         {
             return 0;
         }
