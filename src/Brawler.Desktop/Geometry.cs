@@ -39,11 +39,6 @@ public sealed class Geometry
 
     private (Vector3, float)? _bounds;
 
-    // Made first: the shapes and the detail table are made from it. A stand-in's index is its place here after the fixed shapes.
-    private static readonly CoarseLevel[] s_coarse = Levels();
-
-    private static readonly Geometry[] s_shapes = Build();
-
     /// <summary>Index of the camera-facing quad among <see cref="Shapes"/>; the built-in shapes take their enum values.</summary>
     public static readonly int QuadShape = Enum.GetValues<PrimitiveMesh>().Length;
 
@@ -52,6 +47,14 @@ public sealed class Geometry
 
     /// <summary>A coarse sphere, for eyes.</summary>
     public static readonly int EyeShape = QuadShape + 2;
+
+    // The indices come first, as static fields are made in order; then the stand-ins, which the shapes and the
+    // detail table are made from. A stand-in's index is its place in the list after the fixed shapes.
+    private static readonly int FirstStandIn = EyeShape + 1;
+
+    private static readonly CoarseLevel[] s_coarse = Levels();
+
+    private static readonly Geometry[] s_shapes = Build();
 
     /// <summary>
     /// The round shapes' coarser meshes, each standing in for the one before it: by that mesh's index, the
@@ -77,7 +80,7 @@ public sealed class Geometry
 
     private static Geometry[] Build()
     {
-        var shapes = new Geometry[Enum.GetValues<PrimitiveMesh>().Length + 3 + s_coarse.Length];
+        var shapes = new Geometry[FirstStandIn + s_coarse.Length];
         shapes[(int)PrimitiveMesh.Box] = Box();
         shapes[(int)PrimitiveMesh.Sphere] = Sphere(12, 8);
         shapes[(int)PrimitiveMesh.Cylinder] = Cylinder(14, 0.5f, 0.5f);
@@ -91,17 +94,16 @@ public sealed class Geometry
             if (t > 0.6f) { float a = MathF.PI / 2f * ((t - 0.6f) / 0.4f); return (0.5f * MathF.Cos(a), 0.5f + 0.5f * MathF.Sin(a)); }
             return (0.5f, -0.5f + (t - 0.4f) / 0.2f);
         });
-        int quad = Enum.GetValues<PrimitiveMesh>().Length;
-        shapes[quad] = new Geometry
+        shapes[QuadShape] = new Geometry
         {
             Positions = [new(-1, -1, 0), new(1, -1, 0), new(1, 1, 0), new(-1, 1, 0)],
             Normals = [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
             TexCoords = [new(0, 1), new(1, 1), new(1, 0), new(0, 0)],
             Indices = [0, 1, 2, 0, 2, 3],
         };
-        shapes[quad + 1] = Capsule(8, 2);
-        shapes[quad + 2] = Sphere(6, 4);
-        for (int i = 0; i < s_coarse.Length; i++) shapes[quad + 3 + i] = s_coarse[i].Make();
+        shapes[LimbShape] = Capsule(8, 2);
+        shapes[EyeShape] = Sphere(6, 4);
+        for (int i = 0; i < s_coarse.Length; i++) shapes[FirstStandIn + i] = s_coarse[i].Make();
         return shapes;
     }
 
@@ -110,9 +112,7 @@ public sealed class Geometry
 
     private static CoarseLevel[] Levels()
     {
-        int first = Enum.GetValues<PrimitiveMesh>().Length + 3;
-        int sphere = (int)PrimitiveMesh.Sphere, torus = (int)PrimitiveMesh.Torus;
-        int limb = first - 2, eye = first - 1;
+        int first = FirstStandIn, sphere = (int)PrimitiveMesh.Sphere, torus = (int)PrimitiveMesh.Torus;
         // A sphere's rings span no more than its sides do, nor do a capsule's cap rings (one ring is a quarter circle,
         // as four sides are). A ring strays at its outer edge (all of the 0.625) and along its tube (0.125 of it).
         return
@@ -121,18 +121,17 @@ public sealed class Geometry
             new(first, 0.5f, RadiusWithinAPixel(8), () => Sphere(8, 5)),
             new(torus, 0.625f, MathF.Min(RadiusWithinAPixel(12), RadiusWithinAPixel(6) / 0.2f), () => Torus(12, 6, 0.5f, 0.125f)),
             new(first + 2, 0.625f, MathF.Min(RadiusWithinAPixel(8), RadiusWithinAPixel(4) / 0.2f), () => Torus(8, 4, 0.5f, 0.125f)),
-            new(limb, 0.5f, RadiusWithinAPixel(6), () => Capsule(6, 2)),
+            new(LimbShape, 0.5f, RadiusWithinAPixel(6), () => Capsule(6, 2)),
             new(first + 4, 0.5f, RadiusWithinAPixel(4), () => Capsule(4, 1)),
-            new(eye, 0.5f, RadiusWithinAPixel(4), () => Sphere(4, 3)),
+            new(EyeShape, 0.5f, RadiusWithinAPixel(4), () => Sphere(4, 3)),
         ];
     }
 
     private static Dictionary<int, ShapeDetail> BuildDetails()
     {
-        int first = Enum.GetValues<PrimitiveMesh>().Length + 3;
         var details = new Dictionary<int, ShapeDetail>();
         for (int i = 0; i < s_coarse.Length; i++)
-            details[s_coarse[i].StandsInFor] = new ShapeDetail(first + i, s_coarse[i].RoundRadius, s_coarse[i].Pixels);
+            details[s_coarse[i].StandsInFor] = new ShapeDetail(FirstStandIn + i, s_coarse[i].RoundRadius, s_coarse[i].Pixels);
         return details;
     }
 
