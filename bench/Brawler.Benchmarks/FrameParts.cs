@@ -34,14 +34,14 @@ public static class FrameParts
             long t0 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             var camera = Brawler.Engine.Rendering.Camera.Main!;
-            Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+            SystemGl.Clear(Raylib_cs.Color.SkyBlue);
             match.View.Scene.Draw(camera, match.Runtime);
             long tScene = Stopwatch.GetTimestamp();
             var system = match.Runtime.GetSystem<Brawler.Engine.UI.UISystem>();
             match.View.UI.ResetBatches();
             match.View.UI.DrawWorldCanvases(system, camera);
             match.View.UI.DrawScreenCanvases(system);
-            GraphicsFlush.Submit();
+            SystemGl.Submit();
             long t1 = Stopwatch.GetTimestamp();
             match.StepOnly();
             long tPrepare = Stopwatch.GetTimestamp();

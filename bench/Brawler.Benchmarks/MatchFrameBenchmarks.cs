@@ -45,7 +45,7 @@ public class MatchFrameBenchmarks
     {
         Raylib.BeginDrawing();
         _view.Draw(_rt);
-        GraphicsFlush.Submit();
+        SystemGl.Submit();
         _rt.Step();
         _view.Prepare(_rt);
         Raylib.EndDrawing();

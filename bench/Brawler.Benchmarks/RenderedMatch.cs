@@ -64,7 +64,7 @@ public sealed class RenderedMatch : IDisposable
     {
         Raylib.BeginDrawing();
         _view.Draw(_rt);
-        GraphicsFlush.Submit();
+        SystemGl.Submit();
         StepOnly();
         _view.Prepare(_rt);
         Raylib.EndDrawing();

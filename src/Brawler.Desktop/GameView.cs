@@ -36,7 +36,7 @@ public sealed class GameView : IDisposable
     public void Draw(Runtime runtime)
     {
         var camera = Camera.Main;
-        Raylib_cs.Raylib.ClearBackground(UIRenderer.ToRay(camera?.BackgroundColor ?? Color.Black));
+        SystemGl.Clear(UIRenderer.ToRay(camera?.BackgroundColor ?? Color.Black));
         var ui = runtime.GetSystem<UISystem>();
         UI.ResetBatches();
         if (camera is not null)

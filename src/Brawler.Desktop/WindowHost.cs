@@ -108,7 +108,7 @@ public static class WindowHost
             Raylib.BeginDrawing();
             view.Draw(runtime);
             if (last && options.Screenshot is { } path) WriteScreenshot(path);
-            GraphicsFlush.Submit();
+            SystemGl.Submit();
             long stepStart = Stopwatch.GetTimestamp();
             if (!last) open = Advance(frameStart);
             previousStart = frameStart;
