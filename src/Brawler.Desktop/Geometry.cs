@@ -214,11 +214,15 @@ public sealed class Geometry
             }
         }
         int row = segments + 1;
+        // A ring of radius 0 is a pole: of each quad touching it only one triangle has an area, and the
+        // renderer would still shade and set up the other.
+        bool closedStart = MathF.Abs(profile(0).r) < 1e-4f, closedEnd = MathF.Abs(profile(1).r) < 1e-4f;
         for (int ring = 0; ring < rings; ring++)
             for (int s = 0; s < segments; s++)
             {
                 int a = ring * row + s, b = a + row;
-                idx.AddRange([(ushort)a, (ushort)b, (ushort)(a + 1), (ushort)(a + 1), (ushort)b, (ushort)(b + 1)]);
+                if (!(ring == 0 && closedStart)) idx.AddRange([(ushort)a, (ushort)b, (ushort)(a + 1)]);
+                if (!(ring == rings - 1 && closedEnd)) idx.AddRange([(ushort)(a + 1), (ushort)b, (ushort)(b + 1)]);
             }
         return Fix(new Geometry { Positions = [.. p], Normals = [.. n], TexCoords = [.. uv], Indices = [.. idx] });
     }
