@@ -5,7 +5,7 @@ namespace Brawler.Desktop;
 /// <summary>
 /// Where a drawing looks from, in the library's space, to size shapes on screen: a round shape
 /// is drawn with the coarsest of its stand-ins whose outline strays less than a pixel from a
-/// true circle at that size.
+/// true circle at that size, or with a finer mesh where even its full mesh would stray more.
 /// </summary>
 /// <param name="PixelsPerUnit">Pixels per unit at a depth of one (perspective) or everywhere (orthographic).</param>
 public readonly record struct DetailView(Vector3 Eye, Vector3 Forward, float PixelsPerUnit, bool Orthographic)
@@ -16,14 +16,25 @@ public readonly record struct DetailView(Vector3 Eye, Vector3 Forward, float Pix
     /// <summary>The mesh to draw <paramref name="shape"/> with where <paramref name="placed"/> (library space) puts it.</summary>
     public int MeshFor(int shape, in Matrix4x4 placed)
     {
-        if (Geometry.DetailOf(shape) is not { } detail) return shape;
-        // Every stand-in of a shape has the same roundness, so one size picks down the chain.
-        float pixels = RoundPixels(detail.RoundRadius, placed);
-        while (pixels < detail.CoarseBelowPixels)
+        var finer = Geometry.FinerOf(shape);
+        var coarse = Geometry.DetailOf(shape);
+        if (finer is null && coarse is null) return shape;
+        // Every mesh of a shape has the same roundness, so one size picks along the chain.
+        float pixels = RoundPixels(finer?.RoundRadius ?? coarse!.Value.RoundRadius, placed);
+        if (float.IsPositiveInfinity(pixels)) return shape;
+        if (finer is { } first && pixels > first.FineAbovePixels)
+        {
+            while (finer is { } fine && pixels > fine.FineAbovePixels)
+            {
+                shape = fine.Fine;
+                finer = Geometry.FinerOf(shape);
+            }
+            return shape;
+        }
+        while (coarse is { } detail && pixels < detail.CoarseBelowPixels)
         {
             shape = detail.Coarse;
-            if (Geometry.DetailOf(shape) is not { } coarser) break;
-            detail = coarser;
+            coarse = Geometry.DetailOf(shape);
         }
         return shape;
     }

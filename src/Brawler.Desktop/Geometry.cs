@@ -54,6 +54,10 @@ public sealed class Geometry
 
     private static readonly CoarseLevel[] s_coarse = Levels();
 
+    private static readonly CoarseLevel[] s_finer = FinerLevels();
+
+    private static int FirstFiner => FirstStandIn + s_coarse.Length;
+
     private static readonly Geometry[] s_shapes = Build();
 
     /// <summary>
@@ -70,6 +74,11 @@ public sealed class Geometry
     /// <summary>The coarser mesh of a round shape (or of a coarse one) and when it may stand in, or null for meshes that have none.</summary>
     public static ShapeDetail? DetailOf(int shape) => s_details.TryGetValue(shape, out var detail) ? detail : null;
 
+    private static readonly Dictionary<int, FinerShape> s_fine = BuildFiner();
+
+    /// <summary>The finer mesh of a round shape (or of a finer one), drawn where the shape is too large on screen for its own sides, or null.</summary>
+    public static FinerShape? FinerOf(int shape) => s_fine.TryGetValue(shape, out var finer) ? finer : null;
+
     /// <summary>Every shape the host draws, by index.</summary>
     public static IReadOnlyList<Geometry> Shapes => s_shapes;
 
@@ -80,7 +89,7 @@ public sealed class Geometry
 
     private static Geometry[] Build()
     {
-        var shapes = new Geometry[FirstStandIn + s_coarse.Length];
+        var shapes = new Geometry[FirstFiner + s_finer.Length];
         shapes[(int)PrimitiveMesh.Box] = Box();
         shapes[(int)PrimitiveMesh.Sphere] = Sphere(12, 8);
         shapes[(int)PrimitiveMesh.Cylinder] = Cylinder(14, 0.5f, 0.5f);
@@ -104,10 +113,14 @@ public sealed class Geometry
         shapes[LimbShape] = Capsule(8, 2);
         shapes[EyeShape] = Sphere(6, 4);
         for (int i = 0; i < s_coarse.Length; i++) shapes[FirstStandIn + i] = s_coarse[i].Make();
+        for (int i = 0; i < s_finer.Length; i++) shapes[FirstFiner + i] = s_finer[i].Make();
         return shapes;
     }
 
-    /// <summary>One coarse stand-in: the mesh it stands in for (a full shape or the stand-in before it) and how it is made.</summary>
+    /// <summary>
+    /// One stand-in: the mesh it stands in for (a full shape or the stand-in before it), the radius of the roundness,
+    /// the on-screen radius where it takes over (below it for a coarse one, above it for a finer one), and how it is made.
+    /// </summary>
     private readonly record struct CoarseLevel(int StandsInFor, float RoundRadius, float Pixels, Func<Geometry> Make);
 
     private static CoarseLevel[] Levels()
@@ -125,6 +138,35 @@ public sealed class Geometry
             new(first + 4, 0.5f, RadiusWithinAPixel(4), () => Capsule(4, 1)),
             new(EyeShape, 0.5f, RadiusWithinAPixel(4), () => Sphere(4, 3)),
         ];
+    }
+
+    /// <summary>
+    /// Finer meshes for the full round shapes, past the radius where their own outline strays a pixel: a trap's disc or
+    /// a target ring close to the camera is a few hundred pixels across, and its facets show.
+    /// </summary>
+    private static CoarseLevel[] FinerLevels()
+    {
+        // From the game's high camera a ring's outline is its outer circle; the sides of its tube show only in its
+        // shading, so the finer ring has more segments around and the same tube (192 triangles more, not 450).
+        int first = FirstFiner, sphere = (int)PrimitiveMesh.Sphere;
+        return
+        [
+            new(sphere, 0.5f, RadiusWithinAPixel(12), () => Sphere(16, 8)),
+            new(first, 0.5f, RadiusWithinAPixel(16), () => Sphere(24, 12)),
+            new((int)PrimitiveMesh.Cylinder, 0.5f, RadiusWithinAPixel(14), () => Cylinder(24, 0.5f, 0.5f)),
+            new(first + 2, 0.5f, RadiusWithinAPixel(24), () => Cylinder(48, 0.5f, 0.5f)),
+            new((int)PrimitiveMesh.Cone, 0.5f, RadiusWithinAPixel(14), () => Cylinder(24, 0.5f, 0f)),
+            new(first + 4, 0.5f, RadiusWithinAPixel(24), () => Cylinder(48, 0.5f, 0f)),
+            new((int)PrimitiveMesh.Torus, 0.625f, RadiusWithinAPixel(20), () => Torus(32, 8, 0.5f, 0.125f)),
+        ];
+    }
+
+    private static Dictionary<int, FinerShape> BuildFiner()
+    {
+        var finer = new Dictionary<int, FinerShape>();
+        for (int i = 0; i < s_finer.Length; i++)
+            finer[s_finer[i].StandsInFor] = new FinerShape(FirstFiner + i, s_finer[i].RoundRadius, s_finer[i].Pixels);
+        return finer;
     }
 
     private static Dictionary<int, ShapeDetail> BuildDetails()

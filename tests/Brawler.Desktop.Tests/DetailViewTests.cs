@@ -31,7 +31,7 @@ public class DetailViewTests
         var view = DetailView.Perspective(s_camera.Position, s_camera.Target, s_camera.FovY, Height);
         int sphere = (int)PrimitiveMesh.Sphere;
         var coarse = Geometry.DetailOf(sphere)!.Value;
-        var near = Matrix4x4.CreateScale(3f) * Matrix4x4.CreateTranslation(0, 1, 2);
+        var near = Matrix4x4.CreateScale(0.8f) * Matrix4x4.CreateTranslation(0, 1, 2);
         var small = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0, 1, 2);
         Assert.Equal(sphere, view.MeshFor(sphere, near));
         Assert.Equal(coarse.Coarse, view.MeshFor(sphere, small));
@@ -46,23 +46,53 @@ public class DetailViewTests
         // In the interface a unit is a pixel, whatever the depth (a sphere one unit across has a radius of a half); the smaller, the further down the chain.
         var flat = new DetailView(Vector3.Zero, -Vector3.UnitZ, 1f, Orthographic: true);
         var coarser = Geometry.DetailOf(coarse.Coarse)!.Value;
-        foreach (var (across, expected) in new[] { (200f, sphere), (2 * coarse.CoarseBelowPixels + 2, sphere), (2 * coarse.CoarseBelowPixels - 4, coarse.Coarse), (6f, coarser.Coarse) })
+        foreach (var (across, expected) in new[] { (50f, sphere), (2 * coarse.CoarseBelowPixels + 2, sphere), (2 * coarse.CoarseBelowPixels - 4, coarse.Coarse), (6f, coarser.Coarse) })
             Assert.Equal(expected, flat.MeshFor(sphere, Matrix4x4.CreateScale(across) * Matrix4x4.CreateTranslation(0, 0, -500)));
     }
 
     [Fact]
-    public void Every_coarse_mesh_strays_less_than_a_pixel_from_a_circle_up_to_its_limit()
+    public void Every_stand_in_strays_less_than_a_pixel_from_a_circle_up_to_its_limit()
     {
         foreach (int shape in Enumerable.Range(0, Geometry.Shapes.Count))
         {
-            if (Geometry.DetailOf(shape) is not { } detail) continue;
-            var mesh = Geometry.Shapes[detail.Coarse];
-            // Sides of the widest ring about Y: its vertices' distinct angles.
-            float widest = mesh.Positions.Max(p => new Vector2(p.X, p.Z).Length());
-            int sides = mesh.Positions.Where(p => new Vector2(p.X, p.Z).Length() > widest * 0.999f)
-                .Select(p => MathF.Round(MathF.Atan2(p.Z, p.X), 3)).Select(a => a <= -MathF.PI + 0.002f ? -a : a).Distinct().Count();
-            float pixels = detail.CoarseBelowPixels * widest / detail.RoundRadius;
-            Assert.True(pixels * (1f - MathF.Cos(MathF.PI / sides)) <= 1.001f, $"shape {shape}: {sides} sides at {pixels} px");
+            if (Geometry.DetailOf(shape) is { } detail)
+                AssertWithinAPixel(detail.Coarse, detail.CoarseBelowPixels, detail.RoundRadius);
+            if (Geometry.FinerOf(shape) is { } finer)
+            {
+                // A mesh holds up to where the finer one takes over.
+                AssertWithinAPixel(shape, finer.FineAbovePixels, finer.RoundRadius);
+            }
         }
+    }
+
+    [Fact]
+    public void A_round_shape_large_on_screen_is_drawn_finer_and_a_box_never()
+    {
+        var flat = new DetailView(Vector3.Zero, -Vector3.UnitZ, 1f, Orthographic: true);
+        foreach (var kind in new[] { PrimitiveMesh.Sphere, PrimitiveMesh.Cylinder, PrimitiveMesh.Cone, PrimitiveMesh.Torus })
+        {
+            int shape = (int)kind;
+            var finer = Geometry.FinerOf(shape)!.Value;
+            float across = finer.FineAbovePixels / finer.RoundRadius;
+            Assert.Equal(shape, flat.MeshFor(shape, Matrix4x4.CreateScale(across * 0.98f) * Matrix4x4.CreateTranslation(0, 0, -500)));
+            Assert.Equal(finer.Fine, flat.MeshFor(shape, Matrix4x4.CreateScale(across * 1.02f) * Matrix4x4.CreateTranslation(0, 0, -500)));
+            // The larger, the further up the chain, where there is one.
+            int finest = flat.MeshFor(shape, Matrix4x4.CreateScale(2000f) * Matrix4x4.CreateTranslation(0, 0, -500));
+            Assert.Null(Geometry.FinerOf(finest));
+            Assert.Equal(Geometry.FinerOf(finer.Fine)?.Fine ?? finer.Fine, finest);
+        }
+        Assert.Equal((int)PrimitiveMesh.Box, flat.MeshFor((int)PrimitiveMesh.Box, Matrix4x4.CreateScale(2000f)));
+    }
+
+    /// <summary>The mesh's widest ring about Y, at the radius in pixels its roundness has at <paramref name="limit"/>, strays at most a pixel.</summary>
+    private static void AssertWithinAPixel(int shape, float limit, float roundRadius)
+    {
+        var mesh = Geometry.Shapes[shape];
+        // Sides of the widest ring about Y: its vertices' distinct angles.
+        float widest = mesh.Positions.Max(p => new Vector2(p.X, p.Z).Length());
+        int sides = mesh.Positions.Where(p => new Vector2(p.X, p.Z).Length() > widest * 0.999f)
+            .Select(p => MathF.Round(MathF.Atan2(p.Z, p.X), 3)).Select(a => a <= -MathF.PI + 0.002f ? -a : a).Distinct().Count();
+        float pixels = limit * widest / roundRadius;
+        Assert.True(pixels * (1f - MathF.Cos(MathF.PI / sides)) <= 1.001f, $"shape {shape}: {sides} sides at {pixels} px");
     }
 }
