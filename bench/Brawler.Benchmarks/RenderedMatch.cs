@@ -49,7 +49,8 @@ public sealed class RenderedMatch : IDisposable
         if (!Autoplay) _player.damage = 0;
     }
 
-    private static bool Autoplay => Environment.GetEnvironmentVariable("BRAWLER_BENCH_AUTOPLAY") == "1";
+    // Read once: the environment hands out a new string on every read, and the frame is measured for garbage.
+    private static readonly bool Autoplay = Environment.GetEnvironmentVariable("BRAWLER_BENCH_AUTOPLAY") == "1";
 
     public int Bots => EngineObject.FindObjectsOfType<BotParams>().Count(b => b.hp > 0);
 
