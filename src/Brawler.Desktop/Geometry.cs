@@ -52,9 +52,9 @@ public sealed class Geometry
     // detail table are made from. A stand-in's index is its place in the list after the fixed shapes.
     private static readonly int FirstStandIn = EyeShape + 1;
 
-    private static readonly CoarseLevel[] s_coarse = Levels();
+    private static readonly StandInLevel[] s_coarse = Levels();
 
-    private static readonly CoarseLevel[] s_finer = FinerLevels();
+    private static readonly StandInLevel[] s_finer = FinerLevels();
 
     private static int FirstFiner => FirstStandIn + s_coarse.Length;
 
@@ -121,9 +121,9 @@ public sealed class Geometry
     /// One stand-in: the mesh it stands in for (a full shape or the stand-in before it), the radius of the roundness,
     /// the on-screen radius where it takes over (below it for a coarse one, above it for a finer one), and how it is made.
     /// </summary>
-    private readonly record struct CoarseLevel(int StandsInFor, float RoundRadius, float Pixels, Func<Geometry> Make);
+    private readonly record struct StandInLevel(int StandsInFor, float RoundRadius, float Pixels, Func<Geometry> Make);
 
-    private static CoarseLevel[] Levels()
+    private static StandInLevel[] Levels()
     {
         int first = FirstStandIn, sphere = (int)PrimitiveMesh.Sphere, torus = (int)PrimitiveMesh.Torus;
         // A sphere's rings span no more than its sides do, nor do a capsule's cap rings (one ring is a quarter circle,
@@ -144,7 +144,7 @@ public sealed class Geometry
     /// Finer meshes for the full round shapes, past the radius where their own outline strays a pixel: a trap's disc or
     /// a target ring close to the camera is a few hundred pixels across, and its facets show.
     /// </summary>
-    private static CoarseLevel[] FinerLevels()
+    private static StandInLevel[] FinerLevels()
     {
         // From the game's high camera a ring's outline is its outer circle; the sides of its tube show only in its
         // shading, so the finer ring has more segments around and the same tube (192 triangles more, not 450).
