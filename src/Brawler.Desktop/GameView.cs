@@ -24,12 +24,13 @@ public sealed class GameView : IDisposable
     public FontLibrary Fonts => _fonts;
 
     /// <summary>
-    /// Gathers the next frame's scene ahead of <see cref="Draw"/>: it reads the runtime and touches no
-    /// graphics state, so it may run while the renderer still finishes the frame before.
+    /// Gathers the next frame's scene and walks its canvases ahead of <see cref="Draw"/>: it reads the runtime and
+    /// touches no graphics state, so it may run while the renderer still finishes the frame before.
     /// </summary>
     public void Prepare(Runtime runtime)
     {
         if (Camera.Main is { } camera) Scene.Prepare(camera, runtime);
+        UI.Prepare(runtime.GetSystem<UISystem>());
     }
 
     /// <summary>Draws between the caller's begin and end of drawing.</summary>

@@ -18,7 +18,7 @@ public readonly record struct RecordedUIDraw(Texture2D Texture, Rectangle Source
 public sealed class UIRenderer(UIAtlas atlas, FontLibrary fonts)
 {
     private const int RadialSteps = 72;
-    private readonly List<UIDrawItem> _items = [];
+    private readonly CanvasWalks _walks = new();
 
     /// <summary>Canvas space to window pixels (y down): an origin in screen pixels (y up) and a scale.</summary>
     private readonly record struct View(Vector2 Origin, float Scale, int ScreenHeight)
@@ -63,6 +63,9 @@ public sealed class UIRenderer(UIAtlas atlas, FontLibrary fonts)
     /// <summary>When set, every picture and text draw is also written here (benchmarks replay it through the bare library).</summary>
     public List<RecordedUIDraw>? Recording { get; set; }
 
+    /// <summary>Walks the active canvases ahead of the frame's drawing (see <see cref="CanvasWalks"/>).</summary>
+    public void Prepare(UISystem ui) => _walks.WalkAhead(ui);
+
     public void DrawWorldCanvases(UISystem ui, Camera? mainCamera)
     {
         var canvases = ui.Canvases;
@@ -77,7 +80,7 @@ public sealed class UIRenderer(UIAtlas atlas, FontLibrary fonts)
             if (point is not { } p || p.Z <= camera.NearClip) continue;
             float pixelsPerWorldUnit = Screen.Height / 2f / (tanHalf * p.Z);
             float scale = canvas.Transform.LossyScale.X * pixelsPerWorldUnit;
-            DrawCanvas(canvas, new View(new Vector2(p.X, p.Y), scale, Screen.Height));
+            DrawCanvas(canvas, ui, new View(new Vector2(p.X, p.Y), scale, Screen.Height));
         }
     }
 
@@ -89,16 +92,16 @@ public sealed class UIRenderer(UIAtlas atlas, FontLibrary fonts)
         {
             var canvas = canvases[c];
             if (canvas.RenderMode != RenderMode.ScreenSpaceOverlay || !canvas.IsActiveAndEnabled) continue;
-            DrawCanvas(canvas, new View(Vector2.Zero, canvas.ScaleFactor, Screen.Height));
+            DrawCanvas(canvas, ui, new View(Vector2.Zero, canvas.ScaleFactor, Screen.Height));
         }
+        // The screen canvases come last in a frame: what was walked ahead is used up.
+        _walks.UsedUp();
     }
 
-    private void DrawCanvas(Canvas canvas, View view)
+    private void DrawCanvas(Canvas canvas, UISystem ui, View view)
     {
-        _items.Clear();
-        UITree.Collect(canvas, _items);
         UIRect? scissor = null;
-        foreach (var item in _items)
+        foreach (var item in _walks.ItemsOf(canvas, ui))
         {
             if (item.Color.A <= 0.002f) continue;
             if (item.Clip != scissor)
