@@ -8,9 +8,9 @@ namespace Brawler.Desktop;
 /// <summary>
 /// Work of the first frame that needs neither the window nor the runtime, begun on worker threads just before the
 /// window opens (some 130 ms on the software renderer) so it is done by the time the first frame wants it: the
-/// font's glyphs, the shapes' geometry, the splash's, the shadows' and the edge arrows' pictures, the walk for the telemetry's message
-/// types, its debug dump's serializer and its connection's types; and the game's code, compiled ahead of its first
-/// calls. Each is cached where the first frame looks for it and is the same whichever thread makes it. Begun any
+/// font's glyphs, the shapes' geometry, the splash's, the shadows' and the edge arrows' pictures, the walk for the
+/// telemetry's message types, its debug dump's serializer and its connection's types; and the game's code, compiled
+/// ahead of its first calls. Each is cached where the first frame looks for it and is the same whichever thread makes it. Begun any
 /// earlier, it slowed the reading of the command line and the settings.
 /// </summary>
 public static class StartWarmup
