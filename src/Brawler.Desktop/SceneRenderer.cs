@@ -45,8 +45,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     // Where the current drawing looks from, to pick coarse meshes for shapes small on screen.
     private DetailView _detail;
 
-    // The scene gathered ahead of its drawing, and the view it was gathered for.
+    // The scene gathered ahead of its drawing, the runtime's frame and the view it was gathered for.
     private bool _prepared;
+    private int _preparedFrame;
     private Camera3D _preparedView;
 
     public SceneRenderer(TextureCache textures, EngineTexture blob)
@@ -139,13 +140,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         AddParticles(camera, runtime);
         _draws.Pack();
         _preparedView = view;
+        _preparedFrame = runtime.Clock.FrameCount;
         _prepared = true;
     }
 
-    /// <summary>Draws what <see cref="Prepare"/> gathered, gathering it now when nothing is waiting.</summary>
+    /// <summary>Draws what <see cref="Prepare"/> gathered for this frame, gathering it now when nothing is waiting (or a step ran since).</summary>
     public void Draw(Camera camera, Runtime runtime)
     {
-        if (!_prepared) Prepare(camera, runtime);
+        if (!_prepared || _preparedFrame != runtime.Clock.FrameCount) Prepare(camera, runtime);
         _prepared = false;
         SetLight();
         Raylib.BeginMode3D(_preparedView);
