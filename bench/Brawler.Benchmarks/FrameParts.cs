@@ -20,6 +20,7 @@ public static class FrameParts
         using var match = new RenderedMatch("parts", level, bots);
         var step = new List<double>();
         var scene = new List<double>();
+        var gather = new List<double>();
         var ui = new List<double>();
         var swap = new List<double>();
         var whole = new List<double>();
@@ -63,6 +64,7 @@ public static class FrameParts
                 continue;
             }
             scene.Add((Stopwatch.GetElapsedTime(t0, tScene) + Stopwatch.GetElapsedTime(tPrepare, t2)).TotalMilliseconds);
+            gather.Add(Stopwatch.GetElapsedTime(tPrepare, t2).TotalMilliseconds);
             ui.Add(Stopwatch.GetElapsedTime(tScene, t1).TotalMilliseconds);
             step.Add(Stopwatch.GetElapsedTime(t1, tPrepare).TotalMilliseconds);
             swap.Add(Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds);
@@ -72,6 +74,7 @@ public static class FrameParts
         Console.WriteLine($"level {level}, {match.Bots} bots at the end, {whole.Count} frames timed");
         Print("step", step);
         Print("scene", scene);
+        Print("  gathering", gather);
         Print("ui", ui);
         Print("swap", swap);
         Print("frame", whole);

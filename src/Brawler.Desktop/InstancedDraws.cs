@@ -120,6 +120,8 @@ public sealed unsafe class InstancedDraws : IDisposable
         {
             bool writesDepth = pass is DrawPass.Opaque or DrawPass.Transparent;
             if (!writesDepth) Rlgl.DisableDepthMask();
+            // Solid shapes replace what is under them: without blending the renderer skips reading the colour back.
+            if (pass == DrawPass.Opaque) Rlgl.DisableColorBlend();
             foreach (var g in _groups)
             {
                 if (g.Pass != pass || g.Count == 0) continue;
@@ -133,6 +135,7 @@ public sealed unsafe class InstancedDraws : IDisposable
                 DrawGroup(meshes[g.Mesh], shader, g.Offset, g.Count);
             }
             if (!writesDepth) Rlgl.EnableDepthMask();
+            if (pass == DrawPass.Opaque) Rlgl.EnableColorBlend();
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
