@@ -11,8 +11,22 @@ public static class Mathx
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
 
-    public static Quaternion Euler(float x, float y, float z) =>
-        Quaternion.CreateFromYawPitchRoll(y * Deg2Rad, x * Deg2Rad, z * Deg2Rad);
+    /// <remarks>
+    /// Worked out with scalar sines: the platform's own conversion runs on vector sines that are compiled
+    /// again, on the calling thread, when its caller is recompiled hot, some 4 ms in the middle of a match.
+    /// </remarks>
+    public static Quaternion Euler(float x, float y, float z)
+    {
+        float halfRoll = z * Deg2Rad * 0.5f, halfPitch = x * Deg2Rad * 0.5f, halfYaw = y * Deg2Rad * 0.5f;
+        float sr = MathF.Sin(halfRoll), cr = MathF.Cos(halfRoll);
+        float sp = MathF.Sin(halfPitch), cp = MathF.Cos(halfPitch);
+        float sy = MathF.Sin(halfYaw), cy = MathF.Cos(halfYaw);
+        return new Quaternion(
+            cy * sp * cr + sy * cp * sr,
+            sy * cp * cr - cy * sp * sr,
+            cy * cp * sr - sy * sp * cr,
+            cy * cp * cr + sy * sp * sr);
+    }
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
