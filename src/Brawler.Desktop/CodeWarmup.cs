@@ -9,7 +9,8 @@ namespace Brawler.Desktop;
 /// otherwise compiled on the main thread at its first call, and the first seconds of a match make
 /// hundreds of first calls: 8 to 16 ms in the frames where the fight starts. A published build brings
 /// most methods compiled ahead of time; here they are only looked up. Open generic methods are left
-/// to their first call, which knows their type arguments.
+/// to their first call, which knows their type arguments; the platform's generic code our methods
+/// call over our own types (which no build brings compiled) is found in their bodies and compiled too.
 /// </summary>
 public static class CodeWarmup
 {
@@ -33,25 +34,89 @@ public static class CodeWarmup
         done?.Invoke($"code warm-up: {prepared} methods in {clock.Elapsed.TotalMilliseconds:0} ms");
     }
 
-    /// <summary>Compiles every method it can on the calling thread, without running any (nor any static constructor); returns how many.</summary>
+    /// <summary>
+    /// Compiles every method it can on the calling thread, without running any (nor any static constructor),
+    /// then the generic code of the platform they call; returns how many.
+    /// </summary>
     public static int CompileAll()
     {
+        WarmMathLibrary();
         int prepared = 0;
+        var called = new HashSet<MethodBase>();
         foreach (var assembly in s_order)
             foreach (var type in TypesOf(assembly))
             {
                 if (type.IsInterface || type.ContainsGenericParameters) continue;
                 try
                 {
-                    foreach (var method in type.GetMethods(Declared)) prepared += Prepare(method);
-                    foreach (var constructor in type.GetConstructors(Declared)) prepared += Prepare(constructor);
+                    foreach (var method in type.GetMethods(Declared)) prepared += PrepareAndCollect(method, called);
+                    foreach (var constructor in type.GetConstructors(Declared)) prepared += PrepareAndCollect(constructor, called);
                 }
                 catch (Exception e) when (IsLoadFailure(e))
                 {
                     // A type whose signatures need a library that is not there: its first call will say so, not the warm-up.
                 }
             }
+        prepared += CompileCalled(called);
         return prepared;
+    }
+
+    private static int PrepareAndCollect(MethodBase method, HashSet<MethodBase> called)
+    {
+        int prepared = Prepare(method);
+        if (prepared > 0) CalledGenerics.Collect(method, called);
+        return prepared;
+    }
+
+    /// <summary>
+    /// The closed generic methods our code calls, each with the rest of its type (a queue's enqueue grows and
+    /// sifts through private methods), then the generic methods those call.
+    /// </summary>
+    private static int CompileCalled(HashSet<MethodBase> called)
+    {
+        const int Depth = 2;
+        int prepared = 0;
+        var done = new HashSet<MethodBase>();
+        var types = new HashSet<Type>();
+        for (int step = 0; step < Depth && called.Count > 0; step++)
+        {
+            var next = new HashSet<MethodBase>();
+            foreach (var callee in called)
+                foreach (var method in step == 0 ? WithItsType(callee, types) : [callee])
+                {
+                    if (!done.Add(method)) continue;
+                    prepared += Prepare(method);
+                    if (step + 1 < Depth) CalledGenerics.Collect(method, next);
+                }
+            next.ExceptWith(done);
+            called = next;
+        }
+        return prepared;
+    }
+
+    private static IEnumerable<MethodBase> WithItsType(MethodBase callee, HashSet<Type> seen)
+    {
+        yield return callee;
+        // Code over reference types is shared and comes compiled with the platform; over value types it is made here.
+        if (callee.DeclaringType is not { IsGenericType: true } type || !type.GetGenericArguments().Any(a => a.IsValueType) || !seen.Add(type)) yield break;
+        MethodBase[] members;
+        try
+        {
+            members = [.. type.GetMethods(Declared), .. type.GetConstructors(Declared)];
+        }
+        catch (Exception e) when (IsLoadFailure(e))
+        {
+            yield break;
+        }
+        foreach (var member in members)
+            if (!member.ContainsGenericParameters) yield return member;
+    }
+
+    /// <summary>The first call into the system's maths library binds it (half a millisecond); the rotations and arrows call it.</summary>
+    private static void WarmMathLibrary()
+    {
+        _ = MathF.Sin(0.5f);
+        _ = MathF.Atan2(1f, 2f);
     }
 
     private static bool IsLoadFailure(Exception e) =>
@@ -69,7 +134,7 @@ public static class CodeWarmup
         }
     }
 
-    private static int Prepare(MethodBase method)
+    internal static int Prepare(MethodBase method)
     {
         if (method.IsAbstract || method.ContainsGenericParameters) return 0;
         // Calls into native libraries and the runtime have no body of ours to compile.
@@ -77,6 +142,10 @@ public static class CodeWarmup
         if ((method.Attributes & MethodAttributes.PinvokeImpl) != 0 || (flags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0) return 0;
         try
         {
+            // With tiered compilation the runtime skips an interface's implementation (sealed, yet virtual to the
+            // runtime) until its entry point has been asked for: without this, every handler called through an
+            // interface (hits, triggers, presses, coins) was compiled at its first call, in the middle of a match.
+            _ = method.MethodHandle.GetFunctionPointer();
             RuntimeHelpers.PrepareMethod(method.MethodHandle);
             return 1;
         }
