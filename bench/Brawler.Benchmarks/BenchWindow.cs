@@ -17,6 +17,7 @@ public static class BenchWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The game's own window settings, multisampling included, so the figures are the game's.
         Raylib.SetConfigFlags(WindowHost.Flags);
+        RasterThreads.ApplyDefault();
         Raylib.InitWindow(540, 960, "bench");
         Raylib.SetTargetFPS(0);
         var runtime = Runtime.Create(new RuntimeOptions

@@ -23,6 +23,7 @@ public sealed class ShotWindow : IDisposable
         Directory.CreateDirectory(_folder);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowHost.Flags);
+        RasterThreads.ApplyDefault();
         Raylib.InitWindow(width, height, name);
         Screen.Width = width;
         Screen.Height = height;

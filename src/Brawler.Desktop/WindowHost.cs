@@ -25,6 +25,7 @@ public static class WindowHost
     public static int Run(HostOptions options, GameSettings settings, ContentPreload? content = null)
     {
         var clock = Stopwatch.StartNew();
+        RasterThreads.ApplyDefault();
         // Work of the first frame that needs no window, done on workers while it opens.
         StartWarmup.Begin();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
