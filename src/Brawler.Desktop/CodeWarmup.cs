@@ -74,23 +74,19 @@ public static class CodeWarmup
     /// </summary>
     private static int CompileCalled(HashSet<MethodBase> called)
     {
-        const int Depth = 2;
         int prepared = 0;
         var done = new HashSet<MethodBase>();
         var types = new HashSet<Type>();
-        for (int step = 0; step < Depth && called.Count > 0; step++)
-        {
-            var next = new HashSet<MethodBase>();
-            foreach (var callee in called)
-                foreach (var method in step == 0 ? WithItsType(callee, types) : [callee])
-                {
-                    if (!done.Add(method)) continue;
-                    prepared += Prepare(method);
-                    if (step + 1 < Depth) CalledGenerics.Collect(method, next);
-                }
-            next.ExceptWith(done);
-            called = next;
-        }
+        var further = new HashSet<MethodBase>();
+        foreach (var callee in called)
+            foreach (var method in WithItsType(callee, types))
+            {
+                if (!done.Add(method)) continue;
+                prepared += Prepare(method);
+                CalledGenerics.Collect(method, further);
+            }
+        foreach (var method in further)
+            if (done.Add(method)) prepared += Prepare(method);
         return prepared;
     }
 
