@@ -20,17 +20,25 @@ public static class CodeWarmup
 
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
 
-    /// <summary>Starts the warm-up on a background thread; its figures go to <paramref name="done"/> when it ends.</summary>
-    public static void Begin(Action<string>? done = null)
+    /// <summary>
+    /// Starts the warm-up on a background thread; its figures go to <paramref name="done"/> when it ends. The
+    /// platform's generic code waits for <paramref name="firstFrameOut"/> (at most a few seconds): compiled
+    /// beside the first frame, it held that frame up by some 10 ms.
+    /// </summary>
+    public static void Begin(Action<string>? done = null, WaitHandle? firstFrameOut = null)
     {
-        var thread = new Thread(() => Run(done)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Code warm-up" };
+        var thread = new Thread(() => Run(done, firstFrameOut)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Code warm-up" };
         thread.Start();
     }
 
-    private static void Run(Action<string>? done)
+    private static readonly TimeSpan s_longestWait = TimeSpan.FromSeconds(5);
+
+    private static void Run(Action<string>? done, WaitHandle? firstFrameOut)
     {
         var clock = Stopwatch.StartNew();
-        int prepared = CompileAll();
+        int prepared = CompileOwn();
+        firstFrameOut?.WaitOne(s_longestWait);
+        prepared += CompileCalledGenerics();
         done?.Invoke($"code warm-up: {prepared} methods in {clock.Elapsed.TotalMilliseconds:0} ms");
     }
 
@@ -38,34 +46,42 @@ public static class CodeWarmup
     /// Compiles every method it can on the calling thread, without running any (nor any static constructor),
     /// then the generic code of the platform they call; returns how many.
     /// </summary>
-    public static int CompileAll()
+    public static int CompileAll() => CompileOwn() + CompileCalledGenerics();
+
+    /// <summary>The game's, the engine's and the host's methods.</summary>
+    private static int CompileOwn()
     {
         WarmMathLibrary();
         int prepared = 0;
+        foreach (var method in OwnMethods()) prepared += Prepare(method);
+        return prepared;
+    }
+
+    private static int CompileCalledGenerics()
+    {
         var called = new HashSet<MethodBase>();
+        foreach (var method in OwnMethods()) CalledGenerics.Collect(method, called);
+        return CompileCalled(called);
+    }
+
+    private static IEnumerable<MethodBase> OwnMethods()
+    {
         foreach (var assembly in s_order)
             foreach (var type in TypesOf(assembly))
             {
                 if (type.IsInterface || type.ContainsGenericParameters) continue;
+                MethodBase[] members;
                 try
                 {
-                    foreach (var method in type.GetMethods(Declared)) prepared += PrepareAndCollect(method, called);
-                    foreach (var constructor in type.GetConstructors(Declared)) prepared += PrepareAndCollect(constructor, called);
+                    members = [.. type.GetMethods(Declared), .. type.GetConstructors(Declared)];
                 }
                 catch (Exception e) when (IsLoadFailure(e))
                 {
                     // A type whose signatures need a library that is not there: its first call will say so, not the warm-up.
+                    continue;
                 }
+                foreach (var member in members) yield return member;
             }
-        prepared += CompileCalled(called);
-        return prepared;
-    }
-
-    private static int PrepareAndCollect(MethodBase method, HashSet<MethodBase> called)
-    {
-        int prepared = Prepare(method);
-        if (prepared > 0) CalledGenerics.Collect(method, called);
-        return prepared;
     }
 
     /// <summary>

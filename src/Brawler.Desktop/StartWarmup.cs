@@ -9,7 +9,7 @@ namespace Brawler.Desktop;
 /// Work of the first frames that needs neither the window nor the runtime, begun on worker threads just before the
 /// window opens (some 130 ms on the software renderer) so it is done by the time a frame wants it: the font's
 /// glyphs, the shapes' geometry, the splash's, the shadows' and the edge arrows' pictures, then the rest of the
-/// game's pictures for the menu, the walk for the telemetry's message types, its debug dump's serializer and its
+/// game's pictures for the menu (once the first frame is out), the walk for the telemetry's message types, its debug dump's serializer and its
 /// connection's types; and the game's code, compiled ahead of its first calls. Each is cached where a frame looks
 /// for it and is the same whichever thread makes it. Begun any earlier, it slowed the reading of the command line
 /// and the settings.
@@ -42,10 +42,22 @@ public static class StartWarmup
         }
     }
 
+    private static readonly ManualResetEvent s_firstFrameOut = new(false);
+
+    /// <summary>
+    /// Lets the later work begin: the menu's pictures and the platform's generic code, which begun with the rest
+    /// slowed the first frame.
+    /// </summary>
+    public static void AfterFirstFrame()
+    {
+        s_firstFrameOut.Set();
+        _ = Task.Run(PaintPictures);
+    }
+
     public static void Begin()
     {
         // Compiling the game's methods on a thread of its own also speeds the first frame, which finds many compiled.
-        CodeWarmup.Begin(Console.WriteLine);
+        CodeWarmup.Begin(Console.WriteLine, s_firstFrameOut);
         FontLibrary.Preload();
         _ = Task.Run(() =>
         {
@@ -56,7 +68,6 @@ public static class StartWarmup
             // The first bot out of view wants it mid-fight, 0.6 ms of painting on the main thread.
             _ = FeelArt.Arrow;
         });
-        _ = Task.Run(PaintPictures);
         _ = Task.Run(() =>
         {
             NetManager.PrepareMessageTypes();

@@ -126,6 +126,7 @@ public static class WindowHost
             {
                 firstFrameReported = true;
                 Console.WriteLine($"first frame drawn after {clock.Elapsed.TotalMilliseconds:0} ms");
+                StartWarmup.AfterFirstFrame();
             }
             if (last) break;
             if (work.TotalSeconds < FrameSeconds) Raylib.WaitTime(FrameSeconds - work.TotalSeconds);
