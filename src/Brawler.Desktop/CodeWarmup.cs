@@ -36,9 +36,19 @@ public static class CodeWarmup
     private static void Run(Action<string>? done, WaitHandle? firstFrameOut)
     {
         var clock = Stopwatch.StartNew();
-        int prepared = CompileOwn();
-        firstFrameOut?.WaitOne(s_longestWait);
-        prepared += CompileCalledGenerics();
+        int prepared = 0;
+        try
+        {
+            prepared += CompileOwn();
+            firstFrameOut?.WaitOne(s_longestWait);
+            prepared += CompileCalledGenerics();
+        }
+        catch (Exception e)
+        {
+            // Its own thread: a failure here would end the game, and all it costs is first calls compiled later.
+            done?.Invoke($"code warm-up stopped after {prepared} methods: {e.GetType().Name}: {e.Message}");
+            return;
+        }
         done?.Invoke($"code warm-up: {prepared} methods in {clock.Elapsed.TotalMilliseconds:0} ms");
     }
 
