@@ -46,8 +46,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private DetailView _detail;
 
     // The scene gathered ahead of its drawing, the runtime's frame and the view it was gathered for.
-    private bool _prepared;
-    private int _preparedFrame;
+    private int _preparedFrame = NothingPrepared;
+    private const int NothingPrepared = -1;
     private Camera3D _preparedView;
 
     public SceneRenderer(TextureCache textures, EngineTexture blob)
@@ -141,14 +141,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         _draws.Pack();
         _preparedView = view;
         _preparedFrame = runtime.Clock.FrameCount;
-        _prepared = true;
     }
 
     /// <summary>Draws what <see cref="Prepare"/> gathered for this frame, gathering it now when nothing is waiting (or a step ran since).</summary>
     public void Draw(Camera camera, Runtime runtime)
     {
-        if (!_prepared || _preparedFrame != runtime.Clock.FrameCount) Prepare(camera, runtime);
-        _prepared = false;
+        if (_preparedFrame != runtime.Clock.FrameCount) Prepare(camera, runtime);
+        _preparedFrame = NothingPrepared;
         SetLight();
         Raylib.BeginMode3D(_preparedView);
         _sceneDraws.Draw(_shapes, _plainShader, _texturedShader, Sprite.White.Texture, _textures);
