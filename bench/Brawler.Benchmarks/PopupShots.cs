@@ -2,8 +2,9 @@ using System.Globalization;
 using Brawler.Engine;
 using Brawler.Engine.UI;
 using Brawler.Game.Content;
-using Brawler.Game.Content.Art;
 using Brawler.Game.Frame;
+using Brawler.Game.MatchUI;
+using Brawler.Game.Menu;
 using Brawler.Game.UI;
 
 namespace Brawler.Benchmarks;

@@ -2,8 +2,9 @@ using BenchmarkDotNet.Attributes;
 using Brawler.Engine;
 using Brawler.Game.Characters;
 using Brawler.Game.Content;
-using Brawler.Game.Content.Art;
-using Brawler.Game.Match.Feel;
+using Brawler.Game.Match;
+using Brawler.Game.MatchUI;
+using Brawler.Game.Menu;
 
 namespace Brawler.Benchmarks;
 

@@ -30,7 +30,7 @@ public sealed class RenderedMatch : IDisposable
         _rt = BenchWindow.Open(name);
         _view = new GameView();
         // BRAWLER_BENCH_FEEL=off measures the same frames without the match's feedback, to compare.
-        _rt.GetSystem<Brawler.Game.Match.Feel.FeelSystem>().Enabled = Environment.GetEnvironmentVariable("BRAWLER_BENCH_FEEL") != "off";
+        _rt.GetSystem<Brawler.Game.Match.FeelSystem>().Enabled = Environment.GetEnvironmentVariable("BRAWLER_BENCH_FEEL") != "off";
         GameScenes.RegisterScenes();
         _ = GameContent.Shared;
         if (bots is { } count)

@@ -1,7 +1,9 @@
 using Brawler.Engine;
 using Brawler.Engine.Rendering;
 using Brawler.Engine.UI;
-using Brawler.Game.Content.Art;
+using Brawler.Game.Content;
+using Brawler.Game.MatchUI;
+using Brawler.Game.Menu;
 
 namespace Brawler.Desktop;
 

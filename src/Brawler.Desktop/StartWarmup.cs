@@ -1,6 +1,8 @@
 using Brawler.Engine.Net;
-using Brawler.Game.Content.Art;
-using Brawler.Game.Match.Feel;
+using Brawler.Game.Content;
+using Brawler.Game.Match;
+using Brawler.Game.MatchUI;
+using Brawler.Game.Menu;
 using VelNet;
 
 namespace Brawler.Desktop;

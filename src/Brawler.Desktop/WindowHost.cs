@@ -2,8 +2,8 @@ using System.Diagnostics;
 using Brawler.Engine;
 using Brawler.Engine.Audio;
 using Brawler.Engine.Input;
+using Brawler.Game.Audio;
 using Brawler.Game.Frame;
-using Brawler.Game.Content.Sounds;
 using Raylib_cs;
 
 namespace Brawler.Desktop;
@@ -70,7 +70,7 @@ public static class WindowHost
         var snapshot = new InputSnapshot();
         var loop = new HostLoop(runtime, new HeadlessRunOptions { MaxFrames = options.Frames, MaxSeconds = options.Seconds });
         var report = new FrameReport();
-        var feel = runtime.GetSystem<Brawler.Game.Match.Feel.FeelSystem>();
+        var feel = runtime.GetSystem<Brawler.Game.Match.FeelSystem>();
         long previousStart = Stopwatch.GetTimestamp();
 
         // Reads the window and the input, then steps unless a hit-pause holds the moment; false once the window closes.

@@ -67,12 +67,12 @@ public sealed class GameStartupTests : GameTest
         var taps = Rt.GetSystem<AutoPlayer>().Pilot.Taps;
         // Play once from the start, and again after every trip to the shop (the pause menu's or the defeat's way home).
         Assert.Equal(1 + taps.GetValueOrDefault(Brawler.Game.MatchUI.MatchButtons.Menu) + taps.GetValueOrDefault(Brawler.Game.MatchUI.MatchButtons.DefeatClaim),
-            taps[Brawler.Game.Match.AutoPlay.MatchPilot.MenuPlay]);
+            taps[Brawler.Game.Match.MatchPilot.MenuPlay]);
         Assert.True(taps.GetValueOrDefault(Brawler.Game.MatchUI.MatchButtons.VictoryClaim) + taps.GetValueOrDefault(Brawler.Game.MatchUI.MatchButtons.Retry) >= 2);
         // Before the first match it took the day's gift and a turn of the wheel; a later visit may turn it again.
         var rewards = Rt.GetSystem<AutoPlayer>().Pilot.Rewards.Taps;
         Assert.Equal(1, rewards["Daily Claim"]);
-        Assert.InRange(rewards["Wheel Turn"], 1, taps[Brawler.Game.Match.AutoPlay.MatchPilot.MenuPlay]);
+        Assert.InRange(rewards["Wheel Turn"], 1, taps[Brawler.Game.Match.MatchPilot.MenuPlay]);
         Assert.True(save.playerData.isDailyReward);
     }
 }

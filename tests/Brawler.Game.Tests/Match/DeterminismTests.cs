@@ -3,7 +3,6 @@ using Brawler.Engine;
 using Brawler.Game.Content;
 using Brawler.Game.Data;
 using Brawler.Game.Match;
-using Brawler.Game.Match.Feel;
 
 namespace Brawler.Game.Tests.Match;
 

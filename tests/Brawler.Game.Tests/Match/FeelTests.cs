@@ -3,7 +3,7 @@ using Brawler.Engine;
 using Brawler.Engine.Rendering;
 using Brawler.Game.Content;
 using Brawler.Game.Data;
-using Brawler.Game.Match.Feel;
+using Brawler.Game.Match;
 
 namespace Brawler.Game.Tests.Match;
 

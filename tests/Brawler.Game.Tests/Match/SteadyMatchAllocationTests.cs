@@ -1,6 +1,6 @@
 using Brawler.Engine;
 using Brawler.Game.Characters;
-using Brawler.Game.Match.Feel;
+using Brawler.Game.Match;
 using Brawler.Game.MatchUI;
 
 namespace Brawler.Game.Tests.Match;

@@ -5,8 +5,8 @@ using Brawler.Game.Audio;
 using Brawler.Game.Characters;
 using Brawler.Game.Frame;
 using Brawler.Game.Match;
-using Brawler.Game.Match.AutoPlay;
 using Brawler.Game.MatchUI;
+using Brawler.Game.Menu;
 using Brawler.Game.Platform;
 using Brawler.Game.UI;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brawler.Engine;
 using Brawler.Game.Characters;
 using Brawler.Game.Match;
-using Brawler.Game.Match.AutoPlay;
+using Brawler.Game.Menu;
 using Brawler.Game.Platform;
 using Brawler.Game.Tests.Match;
 using Brawler.Game.UI;

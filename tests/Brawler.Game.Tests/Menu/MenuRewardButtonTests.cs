@@ -1,8 +1,9 @@
 using Brawler.Engine;
 using Brawler.Engine.Input;
 using Brawler.Engine.UI;
-using Brawler.Game.Content.Art;
+using Brawler.Game.Content;
 using Brawler.Game.Data;
+using Brawler.Game.MatchUI;
 using Brawler.Game.Menu;
 using Brawler.Game.UI;
 

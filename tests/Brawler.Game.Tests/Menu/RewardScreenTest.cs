@@ -1,8 +1,8 @@
 using Brawler.Engine;
 using Brawler.Game.Audio;
 using Brawler.Game.Content;
-using Brawler.Game.Content.Menu;
 using Brawler.Game.Data;
+using Brawler.Game.Menu;
 using Brawler.Game.Platform;
 using Brawler.Game.UI;
 

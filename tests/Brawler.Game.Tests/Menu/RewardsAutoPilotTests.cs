@@ -1,5 +1,6 @@
 using Brawler.Game.Content;
-using Brawler.Game.Match.AutoPlay;
+using Brawler.Game.Match;
+using Brawler.Game.Menu;
 using Brawler.Game.Platform;
 
 namespace Brawler.Game.Tests.Menu;

@@ -1,4 +1,5 @@
-using Brawler.Game.Match.AutoPlay;
+using Brawler.Game.Match;
+using Brawler.Game.Menu;
 using Brawler.Game.Platform;
 
 namespace Brawler.Game.Tests.Menu;

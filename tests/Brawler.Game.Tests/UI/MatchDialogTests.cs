@@ -3,6 +3,7 @@ using Brawler.Engine;
 using Brawler.Engine.UI;
 using Brawler.Game.Characters;
 using Brawler.Game.Content;
+using Brawler.Game.Menu;
 using Brawler.Game.Tests.Match;
 using Brawler.Game.UI;
 

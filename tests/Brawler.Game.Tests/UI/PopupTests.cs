@@ -3,7 +3,8 @@ using Brawler.Engine;
 using Brawler.Engine.Input;
 using Brawler.Engine.UI;
 using Brawler.Game.Content;
-using Brawler.Game.Content.Art;
+using Brawler.Game.MatchUI;
+using Brawler.Game.Menu;
 using Brawler.Game.UI;
 
 namespace Brawler.Game.Tests.UI;

@@ -4,8 +4,9 @@ using Brawler.Game.Characters;
 using Brawler.Game.Data;
 using Brawler.Game.Frame;
 using Brawler.Game.MatchUI;
+using Brawler.Game.Menu;
 
-namespace Brawler.Game.Match.AutoPlay;
+namespace Brawler.Game.Match;
 
 /// <summary>
 /// What the automatic player taps, like a person: in the menu the free rewards, the shop, then play; in the

@@ -3,7 +3,7 @@ using Brawler.Engine.Physics;
 using Brawler.Game.Characters;
 using Brawler.Game.Traps;
 
-namespace Brawler.Game.Match.AutoPlay;
+namespace Brawler.Game.Match;
 
 /// <summary>
 /// What the automatic player sees when it decides: the pieces of the match, gathered in one walk of the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brawler.Engine.Input;
 
-namespace Brawler.Game.Match.AutoPlay;
+namespace Brawler.Game.Match;
 
 /// <summary>A finger on the screen: a tap is a press on one frame and the release on the next, at the same point.</summary>
 public sealed class PointerHand

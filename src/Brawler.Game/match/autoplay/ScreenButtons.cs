@@ -3,7 +3,7 @@ using Brawler.Engine;
 using Brawler.Engine.Tweening;
 using Brawler.Engine.UI;
 
-namespace Brawler.Game.Match.AutoPlay;
+namespace Brawler.Game.Match;
 
 /// <summary>
 /// Finds a button on screen by its object's name, the way a person finds it by looking: drawn, clearly

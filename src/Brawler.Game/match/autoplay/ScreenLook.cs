@@ -1,7 +1,7 @@
 using Brawler.Engine;
 using Brawler.Engine.UI;
 
-namespace Brawler.Game.Match.AutoPlay;
+namespace Brawler.Game.Match;
 
 /// <summary>
 /// One look at the screen: while it is open, each canvas is gathered once and every button search reads that,

@@ -4,7 +4,7 @@ using Brawler.Engine.Rendering;
 using Brawler.Engine.UI;
 using Brawler.Game.Characters;
 
-namespace Brawler.Game.Match.Feel;
+namespace Brawler.Game.Match;
 
 /// <summary>An arrow on the edge of the view for every living bot the camera does not show, pointing at it.</summary>
 public sealed class EdgeMarkers

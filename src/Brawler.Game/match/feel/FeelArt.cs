@@ -1,7 +1,7 @@
 using Brawler.Engine;
 using Brawler.Engine.Rendering;
 
-namespace Brawler.Game.Match.Feel;
+namespace Brawler.Game.Match;
 
 /// <summary>The pictures the match's feedback draws, painted once per process.</summary>
 public static class FeelArt
@@ -30,7 +30,7 @@ public static class FeelArt
             return hits / 4f;
         }
         painter.Shade((x, y) => Cover(x, y, 1f), (_, _) => new Color(1, 1, 1, 0.95f));
-        painter.Shade((x, y) => Cover(x, y, 0.7f), (_, _) => Content.Art.Palette.Red);
+        painter.Shade((x, y) => Cover(x, y, 0.7f), (_, _) => Content.Palette.Red);
         return new Sprite("feelArrow", texture);
     }
 

@@ -1,6 +1,6 @@
 using Brawler.Engine;
 
-namespace Brawler.Game.Match.Feel;
+namespace Brawler.Game.Match;
 
 /// <summary>
 /// The match's presentation switches, one per runtime. Feedback never touches the match's rules, clock or random

@@ -1,8 +1,10 @@
 using Brawler.Engine;
 using Brawler.Game.Characters;
-using Brawler.Game.Content.Art;
+using Brawler.Game.Content;
+using Brawler.Game.MatchUI;
+using Brawler.Game.Menu;
 
-namespace Brawler.Game.Match.Feel;
+namespace Brawler.Game.Match;
 
 /// <summary>
 /// Reads every fighter's hit points and gold once a frame and turns what changed into feedback: a number per hit,

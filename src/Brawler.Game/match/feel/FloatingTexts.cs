@@ -3,7 +3,7 @@ using Brawler.Engine;
 using Brawler.Engine.Rendering;
 using Brawler.Engine.UI;
 
-namespace Brawler.Game.Match.Feel;
+namespace Brawler.Game.Match;
 
 /// <summary>Short texts that rise from a point of the world and fade: damage, heals, gold. A small reused pool.</summary>
 public sealed class FloatingTexts

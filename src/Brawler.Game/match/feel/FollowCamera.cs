@@ -2,7 +2,7 @@ using System.Numerics;
 using Brawler.Engine;
 using Brawler.Engine.Rendering;
 
-namespace Brawler.Game.Match.Feel;
+namespace Brawler.Game.Match;
 
 /// <summary>
 /// Shows the whole floor during the start countdown, then glides in close behind the player, leaning toward the

@@ -5,7 +5,7 @@ using Brawler.Engine.UI;
 using Brawler.Game.Characters;
 using Brawler.Game.Data;
 
-namespace Brawler.Game.Match.Feel;
+namespace Brawler.Game.Match;
 
 /// <summary>
 /// The match's presentation, run after everything else of a frame has moved: the following camera, then what is
@@ -40,7 +40,7 @@ public sealed class MatchFeel : Behaviour
         var go = canvas.GameObject;
         var component = go.AddComponent<MatchFeel>();
         component._view = camera;
-        component.Camera = new FollowCamera(camera, halfWidth, halfDepth, Content.ArenaCamera.Pitch);
+        component.Camera = new FollowCamera(camera, halfWidth, halfDepth, ArenaCamera.Pitch);
         component.Texts = new FloatingTexts(canvas.Transform);
         component.Watcher = new FightWatcher(component.Texts, component.Camera, feel);
         component.Markers = new EdgeMarkers(canvas.Transform);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brawler.Engine;
 
-namespace Brawler.Game.Match.Feel;
+namespace Brawler.Game.Match;
 
 /// <summary>
 /// A weapon lying on the map hovers and turns over its glow ring, so it reads as something to pick up. Only the

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brawler.Engine;
 using Brawler.Game.Traps;
 
-namespace Brawler.Game.Match.Feel;
+namespace Brawler.Game.Match;
 
 /// <summary>
 /// While a rocket falls, its target mark throbs and a red disc fills it from the middle out, full when it lands:

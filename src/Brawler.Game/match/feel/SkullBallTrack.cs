@@ -3,7 +3,7 @@ using Brawler.Engine;
 using Brawler.Engine.Rendering;
 using Brawler.Game.Traps;
 
-namespace Brawler.Game.Match.Feel;
+namespace Brawler.Game.Match;
 
 /// <summary>Paints the skull ball's track on the floor, end to end, so its path reads before it rolls by.</summary>
 public sealed class SkullBallTrack : Behaviour

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Brawler.Engine;
 using Brawler.Engine.UI;
-using Brawler.Game.Content.Art;
+using Brawler.Game.Content;
 using Brawler.Game.Data;
+using Brawler.Game.MatchUI;
+using Brawler.Game.Menu;
 
-namespace Brawler.Game.Match.Feel;
+namespace Brawler.Game.Match;
 
 /// <summary>
 /// On the level that first brings in a trap kind, one line per new kind under the HUD's top band, from the
@@ -25,7 +27,7 @@ public sealed class TrapTips
     {
         Lines = NewKinds(levelID, levels).Select(Tip).ToArray();
         if (Lines.Count == 0) return;
-        var band = UIFactory.CreateImage(parent, "Trap Tip", Content.Art.KitArt.Well, Color.White.WithAlpha(0.88f));
+        var band = UIFactory.CreateImage(parent, "Trap Tip", Content.KitArt.Well, Color.White.WithAlpha(0.88f));
         band.RaycastTarget = false;
         // Hung from the top just under the HUD's row of character cards, whatever the window's shape.
         band.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1000, 24 + 70 * Lines.Count), new Vector2(0, -TopOffset), new Vector2(0.5f, 1f));
