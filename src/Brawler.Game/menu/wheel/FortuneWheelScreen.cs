@@ -83,17 +83,17 @@ public static class FortuneWheelScreen
         shadow.RaycastTarget = false;
         shadow.RectTransform.Place(new Vector2(0.5f, 0.5f), size * 1.12f, WheelCentre + new Vector2(0, -30));
 
-        var face = UIFactory.CreateImage(parent, "Circle", RewardArt.WheelFace, Color.White);
+        var face = UIFactory.CreateImage(parent, "Circle", WheelArt.WheelFace, Color.White);
         face.RectTransform.Place(new Vector2(0.5f, 0.5f), size, WheelCentre);
         foreach (var (angle, prize) in WheelPrize.Sectors) Prize(face.Transform, angle % 360, prize);
 
-        var rim = UIFactory.CreateImage(parent, "Rim", RewardArt.WheelRim, Color.White);
+        var rim = UIFactory.CreateImage(parent, "Rim", WheelArt.WheelRim, Color.White);
         rim.RaycastTarget = false;
         rim.RectTransform.Place(new Vector2(0.5f, 0.5f), size * 1.04f, WheelCentre);
-        var hub = UIFactory.CreateImage(parent, "Hub", RewardArt.Hub, Color.White);
+        var hub = UIFactory.CreateImage(parent, "Hub", WheelArt.Hub, Color.White);
         hub.RaycastTarget = false;
         hub.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(170, 170), WheelCentre);
-        var pointer = UIFactory.CreateImage(parent, "Pointer", RewardArt.Pointer, Color.White);
+        var pointer = UIFactory.CreateImage(parent, "Pointer", WheelArt.Pointer, Color.White);
         pointer.RaycastTarget = false;
         pointer.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(130, 162), WheelCentre + new Vector2(0, WheelDiameter / 2f + 20f), new Vector2(0.5f, 0.75f));
         return face.GameObject;
