@@ -119,7 +119,8 @@ public sealed class BotControl : Behaviour, ITakenDamage, ICollectGold, IStepOnT
         var agent = GetComponent<NavMeshAgent>();
         if (agent is not null) agent.Enabled = false;
         SpawnGoldWhenDie();
-        if (IsEndGame())
+        // A bot that falls under a result dialog (the clock ran out, or the player's offer is up) wins nothing.
+        if (IsEndGame() && !ResultDialogs.AnyUp)
         {
             MatchContext.IsFinish = true;
             Joystick.DisableJoystick(Tags.Movement);
@@ -127,7 +128,7 @@ public sealed class BotControl : Behaviour, ITakenDamage, ICollectGold, IStepOnT
             TweenControl.GetInstance().DelayCall(Transform, VictoryFollowUp, () =>
             {
                 if (!this.Exists()) return;
-                if (!GUIManager.IsGUIActive(GUIName.YouDieDialog))
+                if (!ResultDialogs.AnyUp)
                 {
                     GUIManager.ShowGUI(GUIName.VictoryDialog);
                     MatchAudio.PlaySfx(MatchAudio.winMusic);
