@@ -86,6 +86,13 @@ public sealed class ActiveYouDieGUI : Behaviour
         if (player is null) return;
         player.GameObject.SetActive(true);
         player.Revival();
+        // The last bot fell while the offer was up: the player is back with no one left to fight.
+        if (BotControl.NoneStanding())
+        {
+            MatchContext.IsFinish = true;
+            GUIManager.ShowGUI(GUIName.VictoryDialog);
+            MatchAudio.PlaySfx(MatchAudio.winMusic);
+        }
     }
 
     private void SetText(int seconds)
