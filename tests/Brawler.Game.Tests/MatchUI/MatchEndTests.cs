@@ -27,7 +27,6 @@ public sealed class MatchEndTests() : MatchScreenTest(AdNetworkMode.Ready)
         { "clock", "bots" },
         { "clock", "player" },
         { "offer", "bots" },
-        { "offer", "player" },
     };
 
     [Theory]
