@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brawler.Engine;
+using Brawler.Engine.Input;
 using Brawler.Game.Characters;
 using Brawler.Game.Data;
 using Brawler.Game.Match;
@@ -46,6 +47,9 @@ public sealed class AdCoverTests() : ItemButtonTest(AdNetworkMode.Ready)
         var hp = PlayerStats.hp;
         var places = Bots.Select(b => b.Transform.Position).ToArray();
         var clock = EngineObject.FindObjectOfType<ShowGamePlayData>()!.remainTime;
+        // Escape under the video takes no pause that the video's close would then lift.
+        Screen.Key(KeyCode.Escape);
+        Assert.False(Shown(GUIName.PauseDialog));
         while (Network.Current is not null)
         {
             Screen.Frames(1);
@@ -55,6 +59,8 @@ public sealed class AdCoverTests() : ItemButtonTest(AdNetworkMode.Ready)
         Assert.Equal(clock, EngineObject.FindObjectOfType<ShowGamePlayData>()!.remainTime);
         var heal = (int)MatchContext.GetItemData(ItemKind.Heal).itemValue;
         Assert.Equal(hp + heal, PlayerStats.hp, 0.01f);
+
+        Assert.Equal(1f, Time.TimeScale);
 
         // The fight goes on once the window is clear.
         Screen.Until(() => PlayerStats.hp < hp + heal, 12f, "the bots to hit again");

@@ -79,19 +79,24 @@ public sealed class MatchEndTests() : MatchScreenTest(AdNetworkMode.Ready)
         Assert.Equal(LostLevel + 1, Save.playerData.levelCurrent);
     }
 
-    [Fact]
-    public void The_revive_offer_gives_way_to_the_defeat_dialog_when_the_clock_runs_out_under_it()
+    [Theory]
+    [InlineData(6f)] // the clock runs out while the offer is up
+    [InlineData(1.5f)] // the clock runs out before the offer opens
+    public void No_revive_is_offered_once_the_clock_has_run_out(float clock)
     {
-        PlayWithClock(6f);
+        PlayWithClock(clock);
         WaitForAd();
-        DieNow();
-        Offer.timeWaitDie = 60f;
-        Screen.Until(() => ScreenButtons.IsShown(MatchButtons.Revive), 1f, "the revive button");
+        Of<PlayerControl>(Player).MinusHealth(1e6f);
+        if (clock > 3f)
+        {
+            Screen.Until(() => ScreenButtons.IsShown(MatchButtons.Revive), 4f, "the revive button");
+            Offer.timeWaitDie = 60f;
+        }
 
-        Screen.Until(() => Shown(GUIName.DefeatDialog), 5f, "the clock to run out under the offer");
+        Screen.Until(() => Shown(GUIName.DefeatDialog), 6f, "the defeat dialog");
         Assert.False(Shown(GUIName.YouDieDialog));
         Assert.False(ScreenButtons.IsShown(MatchButtons.Revive));
-        // Nothing brings the revive back: the offer's own call after the clock ran out is refused too.
+        // The offer's own call after the clock ran out is refused too.
         Offer.Revival();
         Screen.Seconds(1f);
         Assert.Null(Network.Current);
