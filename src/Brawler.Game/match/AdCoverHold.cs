@@ -14,8 +14,6 @@ public sealed class AdCoverHold : RuntimeSystem
     private bool _holding;
     private float _resumeScale = 1f;
 
-    public bool IsHolding => _holding;
-
     /// <summary>Makes sure the runtime has one; the match scenes call it as they are built.</summary>
     public static void Ensure() => Runtime.Current.GetSystem<AdCoverHold>();
 
