@@ -39,6 +39,9 @@ public sealed class AdMediationManager : BSDK_PersistentSingleton<AdMediationMan
 
     public bool IsShowingAds => _isShowingAds;
 
+    /// <summary>A full-screen advertisement covers the window, from its show request to its close.</summary>
+    public static bool IsAdOnScreen => _instance.Exists() && _instance._sdk is { IsShowingAd: true };
+
     public bool IsFinishVideo => _isFinishVideo;
 
     protected override void Awake()

@@ -123,11 +123,12 @@ public sealed class BotControl : Behaviour, ITakenDamage, ICollectGold, IStepOnT
         {
             MatchContext.IsFinish = true;
             Joystick.DisableJoystick(Tags.Movement);
-            MatchAudio.PlaySfx(MatchAudio.sfxWin);
+            // A bot that falls under a result dialog (the clock ran out, or the player's offer is up) wins nothing.
+            if (!ResultDialogs.AnyUp) MatchAudio.PlaySfx(MatchAudio.sfxWin);
             TweenControl.GetInstance().DelayCall(Transform, VictoryFollowUp, () =>
             {
                 if (!this.Exists()) return;
-                if (!GUIManager.IsGUIActive(GUIName.YouDieDialog))
+                if (!ResultDialogs.AnyUp)
                 {
                     GUIManager.ShowGUI(GUIName.VictoryDialog);
                     MatchAudio.PlaySfx(MatchAudio.winMusic);
@@ -139,7 +140,10 @@ public sealed class BotControl : Behaviour, ITakenDamage, ICollectGold, IStepOnT
     }
 
     /// <summary>True when no active character of kind bot has hit points left.</summary>
-    public bool IsEndGame()
+    public bool IsEndGame() => NoneStanding();
+
+    /// <inheritdoc cref="IsEndGame"/>
+    public static bool NoneStanding()
     {
         foreach (var c in FindObjectsOfType<CharacterParams>())
             if (c.kindCharacter == Kind_Character.Bot && c.hp != 0) return false;

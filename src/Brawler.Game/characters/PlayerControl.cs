@@ -44,6 +44,9 @@ public sealed class PlayerControl : Behaviour, ITakenDamage, ICollectGold, IStep
     public SkinLook? TakenDmgImg;
     public SkinLook? currentImg;
 
+    /// <summary>From the fall until a revival has brought the player back on its feet.</summary>
+    public bool IsDead { get; private set; }
+
     protected override void Awake()
     {
         moveScript = GetComponent<PlayerMovement>();
@@ -138,6 +141,7 @@ public sealed class PlayerControl : Behaviour, ITakenDamage, ICollectGold, IStep
 
     public void SetPlayerDead()
     {
+        IsDead = true;
         MatchAudio.PlaySfx(MatchAudio.sfxPlayerDie);
         weaponScript?.StopAttack();
         if (!isOutMap)
@@ -157,7 +161,8 @@ public sealed class PlayerControl : Behaviour, ITakenDamage, ICollectGold, IStep
         {
             if (!this.Exists()) return;
             if (isOutMap) anim?.SetBool(AnimParams.isDead, true);
-            if (!GUIManager.IsGUIActive(GUIName.VictoryDialog))
+            // A match already decided (won, lost on time, or an offer up) keeps its dialog.
+            if (!ResultDialogs.AnyUp)
             {
                 MatchAudio.PlaySfx(MatchAudio.sfxLose);
                 GUIManager.ShowGUI(GUIName.YouDieDialog);
@@ -195,6 +200,7 @@ public sealed class PlayerControl : Behaviour, ITakenDamage, ICollectGold, IStep
             useItem?.UseShieldItem();
             isReviving = false;
             isOutMap = false;
+            IsDead = false;
         });
     }
 

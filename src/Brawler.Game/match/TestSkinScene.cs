@@ -1,4 +1,6 @@
+using Brawler.Engine;
 using Brawler.Game.Characters;
+using Brawler.Game.Data;
 
 namespace Brawler.Game.Match;
 
@@ -8,8 +10,12 @@ public sealed class TestSkinScene : InitScenePlay
     /// <summary>The level time the HUD runs in this scene.</summary>
     public const float LevelTime = 120f;
 
+    /// <summary>The try-out's own items, a copy of the player's stock taken as it starts.</summary>
+    public int[] TrialItems { get; private set; } = [];
+
     protected override void Awake()
     {
+        if (DataController.Instance.Exists() && DataController.Instance!.playerData.ListItem is { } own) TrialItems = (int[])own.Clone();
         var player = FindObjectOfType<PlayerControl>();
         if (player is not null)
         {

@@ -61,19 +61,36 @@ public sealed class DefeatDialogTests() : MatchScreenTest(AdNetworkMode.Ready)
         Assert.True(Offer.timeSlide!.FillAmount > 0.99f);
     }
 
-    [Fact]
-    public void A_video_that_ends_after_the_offer_ran_out_revives_no_one()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_revive_video_started_in_the_offers_last_second_holds_its_countdown_and_the_clock(bool watchedToItsEnd)
     {
         PlayStarted(1, l => l.TrapDatas = []);
         WaitForAd();
         DieNow();
-        Offer.timeWaitDie = 2f;
-        Press(MatchButtons.Revive);
-        Screen.Until(() => Shown(GUIName.DefeatDialog), 4f, "the offer to run out during the video");
-        WatchAdToItsEnd();
+        Offer.timeWaitDie = 8f;
+        Screen.Seconds(7f);
+        var hud = EngineObject.FindObjectOfType<ShowGamePlayData>()!;
+        var (fill, clock) = (Offer.timeSlide!.FillAmount, hud.remainTime);
 
-        Assert.True(Shown(GUIName.DefeatDialog));
-        Assert.True(MatchContext.IsFinish);
+        Press(MatchButtons.Revive);
+        Screen.Until(() => Network.Current is not null, 3f, "the video");
+        if (watchedToItsEnd)
+        {
+            WatchAdToItsEnd();
+            Assert.InRange(hud.remainTime, clock - 0.1f, clock);
+            AssertRevivedAndFighting();
+            return;
+        }
+
+        Screen.Seconds(3f);
+        Assert.Equal(fill, Offer.timeSlide.FillAmount, 0.01f);
+        Screen.ClickAt(Screen.CentreOf(Network.CloseButton!.GameObject));
+        Screen.Frames(2);
+        // Closed early: no revive, and the offer runs out from where it stood.
+        Assert.True(Shown(GUIName.YouDieDialog));
+        Screen.Until(() => Shown(GUIName.DefeatDialog), 2f, "the rest of the offer");
         Assert.False(Of<PlayerControl>(Player).isReviving);
         Assert.Equal("died", Assert.Single(MatchRecord.Results).Outcome);
     }

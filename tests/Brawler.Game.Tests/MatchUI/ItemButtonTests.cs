@@ -49,6 +49,35 @@ public sealed class ItemButtonsWithVideosTests() : ItemButtonTest(AdNetworkMode.
     }
 
     [Fact]
+    public void The_item_buttons_do_nothing_from_the_fall_until_the_revive_has_brought_the_player_back()
+    {
+        PlayWithStock(ItemKind.Heal, 2);
+        WaitForAd();
+        var uses = 0;
+        foreach (var use in new[] { EventID.OnUseHeal, EventID.OnUseShield, EventID.OnUseStrength })
+            EventDisPatcher.Instance.RegisterListener(use, _ => uses++);
+        var stock = new[] { ItemKind.Heal, ItemKind.Shield, ItemKind.Strength }.Select(Stock).ToArray();
+        Of<PlayerControl>(Player).MinusHealth(1e6f);
+        Screen.Frames(2);
+
+        // Between the fall and the revive offer the buttons are still in view.
+        Press(MatchButtons.Heal);
+        Press(MatchButtons.Shield);
+        Press(MatchButtons.Strength);
+        Assert.Equal(0, uses);
+        Assert.Equal(stock, new[] { ItemKind.Heal, ItemKind.Shield, ItemKind.Strength }.Select(Stock));
+        Assert.Null(Network.Current);
+        Assert.Equal(0f, Of<CharacterParams>(Player).hp);
+
+        Screen.Until(() => Shown(GUIName.YouDieDialog), 4f, "the revive offer");
+        Press(MatchButtons.Revive);
+        WatchAdToItsEnd();
+        Screen.Seconds(3f);
+        Press(MatchButtons.Heal);
+        Assert.Equal((1, stock[0] - 1), (uses, Stock(ItemKind.Heal)));
+    }
+
+    [Fact]
     public void The_bar_empties_over_the_item_time_on_game_time_and_a_use_while_it_runs_refills_it()
     {
         PlayWithStock(ItemKind.Strength, 2);

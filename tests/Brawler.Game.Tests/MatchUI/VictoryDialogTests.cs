@@ -22,6 +22,8 @@ public abstract class VictoryDialogTest(AdNetworkMode mode) : MatchScreenTest(mo
     protected void Win(int level)
     {
         GameControllerHooks.Fade = (scene, _, _) => Fades.Add(scene);
+        // The match waits under an advertisement left from an earlier win (a video or the interstitial).
+        Screen.Until(() => Network.Current is null, 10f, "the last advertisement to close");
         PlayStarted(level, l => l.TrapDatas = []);
         if (Mode == AdNetworkMode.Ready) WaitForAd();
         Of<CharacterParams>(Player).gold = 40;
@@ -106,6 +108,23 @@ public sealed class VictoryWithVideosTests() : VictoryDialogTest(AdNetworkMode.R
         Win(last - 1);
         Press(MatchButtons.VictoryHome);
         Assert.Equal([SceneNames.MainScene], Fades);
+    }
+
+    [Fact]
+    public void Home_pays_the_coins_and_bonus_the_dialog_shows_once_and_goes_home()
+    {
+        Win(3);
+        var before = (Gold: Save.GetGold(), Exp);
+        var home = Screen.Find(MatchButtons.VictoryHome);
+
+        Press(MatchButtons.VictoryHome);
+        Screen.ClickAt(Screen.CentreOf(home));
+
+        Assert.Equal(before.Gold + Gold, Save.GetGold());
+        Assert.Equal(before.Exp + Content.Config.victoryBonusExp, Exp);
+        Assert.Equal(SceneNames.MainScene, Fades[0]);
+        Assert.All(Fades, f => Assert.Equal(SceneNames.MainScene, f));
+        Assert.Equal(4, Save.playerData.levelCurrent);
     }
 
     [Fact]

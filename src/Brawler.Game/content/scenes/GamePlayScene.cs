@@ -61,5 +61,6 @@ public static class GamePlayScene
         if (MusicManager.Instance is null) AudioContent.CreateMusicManager();
         DataController.EnsureInstance();
         _ = GameController.Instance;
+        AdCoverHold.Ensure();
     }
 }

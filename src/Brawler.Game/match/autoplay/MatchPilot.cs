@@ -146,7 +146,7 @@ public sealed class MatchPilot
     private static (string, Vector2)? Button(string name) => ScreenButtons.Find(name) is { } point ? (name, point) : null;
 
     private static bool Stocked(ItemKind kind) =>
-        DataController.Instance.Exists() && DataController.Instance!.GetItem((int)kind) > 0;
+        MatchItemStock.Count(kind) > 0;
 
     private static int BotsWithin(Vector3 own, float radius, out float nearest)
     {

@@ -15,7 +15,8 @@ public sealed class PauseKey : Behaviour
     protected override void Update()
     {
         if (buttons is not { } pause || !Input.BackPressed) return;
-        if (MessagePopup.Instance is { IsActive: true }) return;
+        // Under an advertisement the match already waits; a pause taken there would be lifted with the cover.
+        if (MessagePopup.Instance is { IsActive: true } || BriselSDK.AdMediationManager.IsAdOnScreen) return;
         foreach (var name in new[] { GUIName.VictoryDialog, GUIName.DefeatDialog, GUIName.YouDieDialog })
             if (GUIManager.IsContainsKey(name) && GUIManager.IsGUIActive(name)) return;
         pause.TogglePause();

@@ -30,6 +30,9 @@ public sealed class ShowGamePlayData : Behaviour
     /// <summary>The match length in seconds (the current level's time; the try-out scene's own).</summary>
     public float levelTime { get; set; }
 
+    /// <summary>The scene's match clock has run out (a scene without one never runs out).</summary>
+    public static bool NoTimeLeft() => FindObjectOfType<ShowGamePlayData>() is { } hud && hud.remainTime <= 0;
+
     private static DataController? Save => DataController.Instance.Exists() ? DataController.Instance : null;
 
     protected override void Start()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brawler.Engine;
 using Brawler.Engine.UI;
+using Brawler.Game.Characters;
 using Brawler.Game.Data;
 using Brawler.Game.Frame;
 using Brawler.Game.Match;
@@ -24,7 +25,10 @@ public class ActiveItemButton : Behaviour
 
     protected static DataController? Save => DataController.Instance.Exists() ? DataController.Instance : null;
 
-    protected static int Stock(ItemKind kind) => Save?.GetItem((int)kind) ?? 0;
+    protected static int Stock(ItemKind kind) => MatchItemStock.Count(kind);
+
+    /// <summary>A fallen player (until a revival has brought it back) can use no item.</summary>
+    private static bool PlayerIsDown => FindObjectOfType<PlayerControl>(includeInactive: true) is { IsDead: true };
 
     protected override void Start()
     {
@@ -35,10 +39,11 @@ public class ActiveItemButton : Behaviour
     /// <summary>The press.</summary>
     public void ActiveItem()
     {
+        if (PlayerIsDown) return;
         MatchAudio.PlaySfx(MatchAudio.sfxClickButton);
         if (Stock(item.kindItem) > 0)
         {
-            Save!.UpdateItems((int)item.kindItem, -1);
+            MatchItemStock.Spend(item.kindItem);
             ActiveActivity();
         }
         else if (!AdOffer.IsAvailable)

@@ -24,12 +24,12 @@ public sealed class ActiveDefeatGUI : ResultDialog
 
     protected override void OnDisable() => DisplayCopy.Remove(ref Player);
 
-    /// <summary>Home with the bonus paid.</summary>
+    /// <summary>Home with the bonus paid (none in the try-out scene, whose dialog shows "+0").</summary>
     public void Claim()
     {
         MatchAudio.PlaySfx(MatchAudio.sfxClickButton);
         BackHome();
-        PayBonus();
+        if (!InTrialScene) PayBonus();
     }
 
     /// <summary>The same level again at once, with the bonus paid (none in the try-out scene).</summary>

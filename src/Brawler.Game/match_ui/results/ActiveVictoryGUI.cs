@@ -15,7 +15,7 @@ namespace Brawler.Game.MatchUI;
 /// <summary>
 /// The victory dialog: shows the match's coins and the experience bonus, records the pass and moves the save
 /// to the next level as soon as it opens; claim pays out and offers to double the coins for a video, then
-/// the next level, the fortune wheel or the menu follows.
+/// the next level, the fortune wheel or the menu follows. In a character's try-out nothing is paid or advanced.
 /// </summary>
 public sealed class ActiveVictoryGUI : ResultDialog
 {
@@ -50,7 +50,8 @@ public sealed class ActiveVictoryGUI : ResultDialog
         if (LevelCurrent == 1 && Save is { isShowDaily: true })
             TweenControl.GetInstance().DelayCall(Transform, DailyDelay, ShowDaily);
         LogManager.LogLevel(LevelCurrent, LevelDifficulty.Easy, (int)(Save?.timePlay ?? 0), PassLevelStatus.Pass, "Level " + LevelCurrent);
-        Save?.UpdateLevel();
+        // A try-out is played for nothing: the campaign stays at the level the player has not yet played.
+        if (!InTrialScene) Save?.UpdateLevel();
     }
 
     protected override void OnDisable() => DisplayCopy.Remove(ref Player);
@@ -59,6 +60,20 @@ public sealed class ActiveVictoryGUI : ResultDialog
     {
         MatchAudio.PlaySfx(MatchAudio.sfxClickButton);
         VictoryRewardScreens.ShowDailyGift();
+    }
+
+    /// <summary>The home button: pays what the dialog shows (a claim whose doubling is declined), then home.</summary>
+    public void Home()
+    {
+        if (!_claimed && !InTrialScene)
+        {
+            Controller.SetGold(Gold);
+            Controller.SetExp(BonusExp);
+        }
+        _claimed = true;
+        _offerTaken = true;
+        DisplayCopy.Remove(ref Player);
+        BackHome();
     }
 
     public void Claim()

@@ -62,7 +62,7 @@ public static class MatchDialogScreens
     {
         var victory = dialog.GameObject.AddComponent<ActiveVictoryGUI>();
         Results(victory, panel);
-        UIKit.Button(panel.Buttons, MatchButtons.VictoryHome, KitButton.No, "HOME", new Vector2(320, 150)).onPress.AddListener(victory.BackHome);
+        UIKit.Button(panel.Buttons, MatchButtons.VictoryHome, KitButton.No, "HOME", new Vector2(320, 150)).onPress.AddListener(victory.Home);
         UIKit.Button(panel.Buttons, MatchButtons.VictoryClaim, KitButton.Yes, "CLAIM", new Vector2(420, 150)).onPress.AddListener(victory.Claim);
 
         // The doubling offer covers the panel below its title, so only its own buttons can be pressed.
