@@ -21,6 +21,7 @@ public static class CommandLine
     private static readonly Option<int?> s_frames = new("--frames") { Description = "Stop after N frames" };
     private static readonly Option<int?> s_seed = new("--seed") { Description = "Seed every random draw, so that a headless run repeats exactly" };
     private static readonly Option<string?> s_dataDir = new("--data-dir") { Description = "Where the save file, the settings store, the telemetry queue and the log live" };
+    private static readonly Option<string?> s_replay = new("--replay") { Description = "Play back a recorded match (a replay or a bug report), headless or in a window" };
     private static readonly Option<string?> s_screenshot = new("--screenshot") { Description = "Write a PNG of the last frame before exiting (window mode)" };
 
     /// <summary>Options added by later features; read back from the parse result they are given.</summary>
@@ -31,7 +32,7 @@ public static class CommandLine
         MatchOptions.Register();
         CampaignOption.Register();
         var root = new RootCommand("A single-player 3D arena brawler.");
-        foreach (var option in new Option[] { s_headless, s_realtime, s_fixedDt, s_seconds, s_frames, s_seed, s_dataDir, s_screenshot })
+        foreach (var option in new Option[] { s_headless, s_realtime, s_fixedDt, s_seconds, s_frames, s_seed, s_dataDir, s_replay, s_screenshot })
             root.Options.Add(option);
         foreach (var option in Extensions) root.Options.Add(option);
         return root;
@@ -55,6 +56,8 @@ public static class CommandLine
         if (result.GetValue(s_frames) is < 0) problem = "--frames must not be negative";
         if (result.GetValue(s_seconds) is { } seconds && !(seconds >= 0f && seconds <= MaxSeconds))
             problem = $"--seconds must be a number from 0 to {MaxSeconds.ToString(CultureInfo.InvariantCulture)}";
+        if (result.GetValue(s_replay) is not null && (result.GetValue(MatchOptions.AutoplayOption) || result.GetValue(MatchOptions.LevelOption) is not null))
+            problem = "--replay plays the recorded match: it takes no --autoplay or --level";
         problem ??= MatchOptions.Check(result) ?? CampaignOption.Check(result);
         if (problem is not null)
         {
@@ -76,6 +79,7 @@ public static class CommandLine
             Seed = result.GetValue(s_seed),
             DataDir = result.GetValue(s_dataDir),
             Screenshot = result.GetValue(s_screenshot),
+            Replay = result.GetValue(s_replay),
         }, result);
     }
 

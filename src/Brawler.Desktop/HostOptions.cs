@@ -15,4 +15,7 @@ public sealed record HostOptions
     public int? Level { get; init; }
     public int? Matches { get; init; }
     public bool Campaign { get; init; }
+
+    /// <summary>A replay (or a bug report) to play back instead of playing.</summary>
+    public string? Replay { get; init; }
 }

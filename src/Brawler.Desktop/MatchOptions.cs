@@ -18,6 +18,10 @@ public static class MatchOptions
         Description = "With --autoplay: end the run after N matches (started from the menu unless --level)",
     };
 
+    internal static Option<bool> AutoplayOption => s_autoplay;
+
+    internal static Option<int?> LevelOption => s_level;
+
     private static bool s_registered;
 
     public static void Register()

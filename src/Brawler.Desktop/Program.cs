@@ -47,6 +47,7 @@ public static class Program
             CommandLine.WriteUsage(Console.Error);
             return CommandLine.UsageExitCode;
         }
+        if (options.Replay is not null && options.Headless) return ReplayRun.Headless(options, settings, Console.Out, Console.Error, content);
         if (options.Headless)
         {
             if (options.Screenshot is not null) Console.Error.WriteLine("--screenshot is for window mode; a headless run draws nothing.");

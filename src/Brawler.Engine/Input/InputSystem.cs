@@ -32,6 +32,16 @@ public sealed class InputSystem : RuntimeSystem
     /// <summary>The snapshot that the next frame will see, for editing in place (tests, scripted input).</summary>
     public InputSnapshot Pending => _pending;
 
+    /// <summary>
+    /// Makes <paramref name="snapshot"/> the frame's current input, so the next poll works out its edges against
+    /// it: a played-back recording starts from the input its first frame followed.
+    /// </summary>
+    public void Prime(InputSnapshot snapshot)
+    {
+        _current.CopyFrom(snapshot);
+        _pointerKnown = true;
+    }
+
     protected internal override void OnPollInput()
     {
         // Three snapshots take turns, so a frame's poll makes none.

@@ -10,17 +10,56 @@ public sealed class RandomSource
 {
     private Random _random;
 
-    public RandomSource(int seed) => _random = new Random(seed);
+    public RandomSource(int seed)
+    {
+        _random = new Random(seed);
+        Seed = seed;
+    }
 
-    public void Reseed(int seed) => _random = new Random(seed);
+    /// <summary>The seed of the current stream.</summary>
+    public int Seed { get; private set; }
 
-    public int Range(int minInclusive, int maxExclusive) =>
-        maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
+    /// <summary>
+    /// Samples taken from the stream since it was seeded: with <see cref="Seed"/>, where the stream stands, so a
+    /// recording can put another runtime's stream at the same place (<see cref="Restore"/>).
+    /// </summary>
+    public long Draws { get; private set; }
+
+    public void Reseed(int seed)
+    {
+        _random = new Random(seed);
+        Seed = seed;
+        Draws = 0;
+    }
+
+    /// <summary>Puts the stream where <see cref="Seed"/> and <see cref="Draws"/> said it was.</summary>
+    public void Restore(int seed, long draws)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(draws);
+        Reseed(seed);
+        for (long i = 0; i < draws; i++) _random.Next(0, 1);
+        Draws = draws;
+    }
+
+    public int Range(int minInclusive, int maxExclusive)
+    {
+        if (maxExclusive <= minInclusive) return minInclusive;
+        // A seeded stream takes two samples for a range wider than a positive int.
+        Draws += (long)maxExclusive - minInclusive > int.MaxValue ? 2 : 1;
+        return _random.Next(minInclusive, maxExclusive);
+    }
 
     public float Range(float min, float maxInclusive) => min + (maxInclusive - min) * Value;
 
     /// <summary>A value in [0, 1], both ends included.</summary>
-    public float Value => (float)(_random.Next(0, 1 << 24) / (double)((1 << 24) - 1));
+    public float Value
+    {
+        get
+        {
+            Draws++;
+            return (float)(_random.Next(0, 1 << 24) / (double)((1 << 24) - 1));
+        }
+    }
 
     public Vector3 InsideUnitSphere
     {

@@ -24,6 +24,12 @@ public sealed class SceneRegistry
     /// <summary>Raised after a scene has been built and made active.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>
+    /// A scene of this name is about to be built: the old one is gone and its builder not yet run, so nothing
+    /// of the new scene has drawn a random number or read the clock. A recording starts here.
+    /// </summary>
+    public event Action<string>? Building;
+
     public string? PendingLoad => _pending;
 
     public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
@@ -73,6 +79,7 @@ public sealed class SceneRegistry
         _runtime.DiscardDestroysOf(old);
         var scene = new Scene(name);
         ActiveScene = scene;
+        Building?.Invoke(name);
         _builders[name](scene);
         _runtime.NotifySceneLoaded(scene);
         if (SceneLoaded is not { } loaded) return;

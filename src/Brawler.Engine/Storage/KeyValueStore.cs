@@ -30,6 +30,9 @@ public sealed class KeyValueStore
 
     public bool IsDirty => _dirty;
 
+    /// <summary>Every key with its value (an int, a float or a text), in no particular order.</summary>
+    public IReadOnlyDictionary<string, object> Entries => _values;
+
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
 

@@ -41,4 +41,28 @@ public sealed class Clock
     }
 
     internal void AdvanceFixed() => FixedTime += FixedDeltaTime;
+
+    /// <summary>The running totals and the time scale, as a recording keeps them.</summary>
+    public ClockReading Read() =>
+        new(GameTime, UnscaledTime, FixedTime, FixedAccumulator, FrameCount, _timeScale, DeltaTime, UnscaledDeltaTime);
+
+    /// <summary>
+    /// Puts the totals back where a recording read them, so a played-back frame computes with the very numbers
+    /// of the recorded one: a timer due at 300.25 s rounds differently from one due at 2.25 s.
+    /// </summary>
+    public void Restore(ClockReading reading)
+    {
+        GameTime = reading.GameTime;
+        UnscaledTime = reading.UnscaledTime;
+        FixedTime = reading.FixedTime;
+        FixedAccumulator = reading.FixedAccumulator;
+        FrameCount = reading.FrameCount;
+        TimeScale = reading.TimeScale;
+        DeltaTime = reading.DeltaTime;
+        UnscaledDeltaTime = reading.UnscaledDeltaTime;
+    }
 }
+
+public readonly record struct ClockReading(
+    double GameTime, double UnscaledTime, double FixedTime, double FixedAccumulator, int FrameCount, float TimeScale,
+    float DeltaTime, float UnscaledDeltaTime);

@@ -17,4 +17,7 @@ public sealed record GameLaunch
 
     /// <summary>With <see cref="Autoplay"/>: log every match to the campaign file and stop once the last level is won.</summary>
     public bool Campaign { get; init; }
+
+    /// <summary>The run plays back a recorded match: nothing of it is recorded again.</summary>
+    public bool Replay { get; init; }
 }

@@ -30,6 +30,7 @@ public static class GameStartup
         _ = GameContent.Shared;
         GameScenes.RegisterScenes();
         PlacePersistentObjects();
+        if (!launch.Replay) ReplayRecorder.Enable();
 
         if (launch.Level is { } level) MatchLaunch.StartAt(level);
         else SceneManager.LoadScene(SceneNames.Splash);

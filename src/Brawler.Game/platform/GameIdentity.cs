@@ -17,6 +17,13 @@ public static class GameIdentity
     /// <summary>The game's version as the build stamped it on this assembly.</summary>
     public static string Version { get; } = VersionOf(typeof(GameIdentity).Assembly);
 
+    /// <summary>
+    /// This very build: the informational version with its build metadata (the source revision), so two builds
+    /// of one version tell apart. A replay plays only on the build that recorded it.
+    /// </summary>
+    public static string Build { get; } =
+        typeof(GameIdentity).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? Version;
+
     /// <summary>The package identifier; the host replaces it from its settings before it creates the runtime.</summary>
     public static string Identifier { get; set; } = DefaultIdentifier;
 

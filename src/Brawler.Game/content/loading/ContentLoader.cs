@@ -55,6 +55,7 @@ public static class ContentLoader
             Missions = missions,
             Maps = maps,
             Levels = levels,
+            Folder = folder,
         };
     }
 

@@ -23,6 +23,9 @@ public sealed class GameContent
 
     public required IReadOnlyList<LevelRecord> Levels { get; init; }
 
+    /// <summary>The folder the files were read from, when they came from one.</summary>
+    public string? Folder { get; init; }
+
     /// <summary>The content of the current runtime, set by <see cref="LoadDefault"/> (or by a test).</summary>
     public static GameContent? Current
     {

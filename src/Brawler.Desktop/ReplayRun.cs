@@ -1,0 +1,31 @@
+using Brawler.Engine;
+using Brawler.Game.Content;
+using Brawler.Game.Frame;
+using Brawler.Game.Match;
+using Brawler.Game.Platform;
+
+namespace Brawler.Desktop;
+
+/// <summary>
+/// Plays back a replay headless: the recorded frame times and input on a fresh runtime in a scratch data
+/// folder, then the summary line and one line saying whether the match went as recorded.
+/// </summary>
+public static class ReplayRun
+{
+    /// <summary>Exit code of a playback that went another way than its recording.</summary>
+    public const int WentAnotherWayExitCode = 1;
+
+    public static int Headless(HostOptions options, GameSettings settings, TextWriter output, TextWriter error, ContentPreload? content = null)
+    {
+        using var session = ReplaySession.Open(options, settings, error, content);
+        if (session is null) return CommandLine.UsageExitCode;
+        var loop = new HostLoop(session.Runtime, new HeadlessRunOptions { MaxFrames = options.Frames, MaxSeconds = options.Seconds });
+        while (!loop.Done && session.Player.TryNextFrame(out var delta)) loop.Step(delta);
+        session.Runtime.QuitNow();
+        var verdict = ReplayVerdict.Of(session.Player);
+        var result = loop.Result;
+        output.WriteLine(RunSummary.Format(result.Frames, result.GameSeconds, result.WallSeconds, RunFigures.Read()));
+        output.WriteLine(verdict.Line);
+        return verdict.AsRecorded || session.Player.Reader.Damaged ? 0 : WentAnotherWayExitCode;
+    }
+}
