@@ -20,6 +20,7 @@ public sealed class ReplayRecorder : RuntimeSystem
     private ReplayWriter? _writer;
     private int _level;
     private (string Outcome, float Seconds)? _decided;
+    private bool _failed;
     private bool _hooked;
 
     /// <summary>Right after the input system, so a frame is written as every behaviour of it will see it.</summary>
@@ -44,12 +45,33 @@ public sealed class ReplayRecorder : RuntimeSystem
         if (_hooked) return;
         _hooked = true;
         Runtime.Scenes.Building += OnBuilding;
+        Log.Logged += OnLogged;
         Runtime.Quitting += Finish;
         MatchRecord.Decided += OnDecided;
     }
 
-    /// <summary>Makes what has been recorded so far whole on disk (a bug report reads it while it is written).</summary>
-    public void Flush() => _writer?.Flush();
+    /// <summary>
+    /// Puts the replay of the match being played (as far as it has gone) and the run's log into one bug report in
+    /// the data folder's reports; gives its path, or null when no match is being recorded.
+    /// </summary>
+    public string? WriteBugReport(string why)
+    {
+        if (_writer is not { } writer) return null;
+        writer.Flush();
+        try
+        {
+            var name = Path.GetFileNameWithoutExtension(writer.Path) + "-" + why;
+            var path = BugReport.Write(Path.Combine(Runtime.DataPath, BugReport.FolderName), writer.Path,
+                Path.Combine(Runtime.DataPath, BugReport.LogEntry), name);
+            Log.Info("A bug report of this match was written to " + path);
+            return path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("The bug report could not be written: " + e.Message);
+            return null;
+        }
+    }
 
     private void OnBuilding(string scene)
     {
@@ -61,6 +83,7 @@ public sealed class ReplayRecorder : RuntimeSystem
     {
         _level = LevelAboutToPlay();
         _decided = null;
+        _failed = false;
         var header = new ReplayHeader
         {
             Build = GameIdentity.Build,
@@ -111,9 +134,17 @@ public sealed class ReplayRecorder : RuntimeSystem
         _writer.WriteOutcome(new ReplayOutcome(outcome, _writer.Frames - 1, MatchRecord.MatchSeconds, Fighters(Runtime)));
     }
 
+    // An error the game contained (a behaviour that threw, a failing handler) while this runtime's match ran.
+    private void OnLogged(LogEntry entry)
+    {
+        if (entry.Level == LogLevel.Error && _writer is not null && Runtime.HasCurrent && ReferenceEquals(Runtime.Current, Runtime)) _failed = true;
+    }
+
     private void Finish()
     {
-        if (_writer is not { } writer) return;
+        if (_writer is null) return;
+        if (_failed) WriteBugReport("error");
+        var writer = _writer;
         _writer = null;
         try
         {
@@ -132,7 +163,11 @@ public sealed class ReplayRecorder : RuntimeSystem
         }
     }
 
-    protected override void OnDispose() => Finish();
+    protected override void OnDispose()
+    {
+        Finish();
+        Log.Logged -= OnLogged;
+    }
 
     /// <summary>Every fighter of the scene (the player and the bots, not a dialog's display copy) and its hit points, in the scene's order.</summary>
     internal static ReplayFighter[] Fighters(Runtime runtime)

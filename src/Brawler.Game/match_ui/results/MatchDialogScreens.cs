@@ -38,6 +38,14 @@ public static class MatchDialogScreens
         sound.musicObjOff = musicOff.GameObject;
         sound.soundObjOn = soundOn.GameObject;
         sound.soundObjOff = soundOff.GameObject;
+
+        dialog.GameObject.AddComponent<Match.BugReportKey>();
+        var hint = UIKit.BodyText(body, "Bug Report Hint", "F9  save a bug report of this match");
+        hint.RectTransform.AnchorMin = new Vector2(0f, 0.25f);
+        hint.RectTransform.AnchorMax = new Vector2(1f, 0.33f);
+        hint.RectTransform.SizeDelta = Vector2.Zero;
+        hint.RectTransform.AnchoredPosition = Vector2.Zero;
+        hint.FontSize = KitType.Caption;
     }
 
     public static void YouDie(GUIComponent dialog, KitPanel panel)
