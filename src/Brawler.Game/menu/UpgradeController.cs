@@ -51,6 +51,10 @@ public sealed class UpgradeController : Behaviour
     /// <summary>The locked character's line of description.</summary>
     public Text? descriptionTxt;
 
+    /// <summary>Beside a locked character's price: the damage and health it would fight with once bought.</summary>
+    public Text? lockedDameTxt;
+    public Text? lockedHpTxt;
+
     private static DataController Data => DataController.Instance!;
 
     private float _boughtAt = float.NegativeInfinity;
@@ -81,6 +85,8 @@ public sealed class UpgradeController : Behaviour
         {
             upgradePanel?.SetActive(false);
             unlockPanel?.SetActive(true);
+            if (lockedDameTxt.Exists()) lockedDameTxt.Value = Number(MathF.Round(ShopRules.EffectiveDamage(entry.dame, damage, health)));
+            if (lockedHpTxt.Exists()) lockedHpTxt.Value = Number(MathF.Round(ShopRules.EffectiveHealth(entry.Hp, health)));
             Rebind(btnBuy, () => OnButtonBuy(index));
             Rebind(btnTry, () => OnButtonTry(index));
         }
