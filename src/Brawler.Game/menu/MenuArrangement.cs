@@ -15,8 +15,8 @@ namespace Brawler.Game.Menu;
 /// </summary>
 public sealed class MenuArrangement : Behaviour
 {
-    /// <summary>Canvas width (reference units) from which the character and the shop stand side by side.</summary>
-    public const float WideFrom = 2400f;
+    /// <summary>Canvas width (reference units) from which the character and the shop stand side by side: wider than 5:4.</summary>
+    public const float WideFrom = 2450f;
 
     /// <summary>Width kept for the character with its arrows, and the gap between it and the shop panel.</summary>
     public const float CharacterZone = 800f;
@@ -79,7 +79,15 @@ public sealed class MenuArrangement : Behaviour
         foreach (var (rect, home) in _portrait)
             rect.AnchoredPosition = home;
         if (menuCamera.Exists()) menuCamera.Transform.Position = _cameraHome;
-        if (!Wide || shopPanel is null) return;
+        if (!Wide || shopPanel is null)
+        {
+            // A portrait window taller than 9:16 shows the character at its middle, higher than the reference:
+            // its arrows, dots and swipe area go up with it.
+            var rise = new Vector2(0, MathF.Max(0, size.Y / 2 - Canvas.ReferenceResolution.Y / 2));
+            foreach (var rect in new[] { carouselArea, preButton, nextButton, indicators })
+                if (rect is not null) rect.AnchoredPosition = _portrait[rect] + rise;
+            return;
+        }
 
         // The character's zone and the shop panel, as one pair centred between the side columns.
         float shopWidth = shopPanel.SizeDelta.X;

@@ -86,7 +86,7 @@ public sealed class MenuLayoutTests : MenuTest
         var arrangement = Menu.GetComponent<MenuArrangement>()!;
         var character = Find("Carousel Area");
         var shop = Find("Shop Panel");
-        foreach (var (width, height, wide) in new[] { (540, 960, false), (1920, 1080, true), (1024, 768, true), (960, 960, false), (540, 960, false) })
+        foreach (var (width, height, wide) in new[] { (540, 960, false), (1920, 1080, true), (1024, 768, true), (960, 960, false), (1280, 1024, false), (450, 1000, false), (540, 960, false) })
         {
             Resize(width, height);
             Assert.Equal(wide, arrangement.Wide);

@@ -11,8 +11,8 @@ namespace Brawler.Game.Tests.UI;
 /// </summary>
 public static class PressableLayout
 {
-    /// <summary>Phone portrait, the default window, 4:3, full HD and 21:9.</summary>
-    public static TheoryData<int, int> Windows => new() { { 360, 640 }, { 540, 960 }, { 1024, 768 }, { 1920, 1080 }, { 2560, 1080 } };
+    /// <summary>Phone portraits (16:9 and a taller one), the default window, 4:3, 5:4, full HD and 21:9.</summary>
+    public static TheoryData<int, int> Windows => new() { { 360, 640 }, { 450, 1000 }, { 540, 960 }, { 1024, 768 }, { 1280, 1024 }, { 1920, 1080 }, { 2560, 1080 } };
 
     /// <summary>The smallest side, in window pixels, that a mouse or a finger hits without aiming.</summary>
     public const float MinSide = 32f;
