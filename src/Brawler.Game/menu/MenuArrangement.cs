@@ -35,7 +35,7 @@ public sealed class MenuArrangement : Behaviour
     private readonly Dictionary<RectTransform, Vector2> _portrait = [];
     private readonly List<(Transform Slot, List<Behaviour> Parts)> _slots = [];
     private Vector3 _cameraHome;
-    private Vector2 _arranged = new(-1, -1);
+    private (Vector2 Size, float FieldOfView) _arranged = (new Vector2(-1, -1), 0f);
 
     /// <summary>Whether the side-by-side arrangement is in use.</summary>
     public bool Wide { get; private set; }
@@ -73,8 +73,10 @@ public sealed class MenuArrangement : Behaviour
         var canvas = GetComponent<Canvas>();
         if (canvas is null) return;
         var size = canvas.RectTransform.Size;
-        if (size == _arranged) return;
-        _arranged = size;
+        // The camera's own rule may widen its view after a resize, later in the same frame.
+        var key = (size, menuCamera.Exists() ? menuCamera.FieldOfView : 0f);
+        if (key == _arranged) return;
+        _arranged = key;
         Wide = size.X >= WideFrom;
         foreach (var (rect, home) in _portrait)
             rect.AnchoredPosition = home;
