@@ -33,7 +33,8 @@ public sealed class MenuArrangement : Behaviour
     public Camera? menuCamera;
 
     private readonly Dictionary<RectTransform, Vector2> _portrait = [];
-    private readonly List<(Transform Slot, List<Behaviour> Parts)> _slots = [];
+    private readonly List<Transform> _slots = [];
+    private readonly List<bool?> _slotShown = [];
     private Vector3 _cameraHome;
     private (Vector2 Size, float FieldOfView) _arranged = (new Vector2(-1, -1), 0f);
 
@@ -48,10 +49,8 @@ public sealed class MenuArrangement : Behaviour
         foreach (var character in menu?.lsCharacter ?? [])
         {
             if (character.Transform.Parent is not { } slot) continue;
-            var parts = new List<Behaviour>();
-            parts.AddRange(slot.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true));
-            parts.AddRange(slot.GameObject.GetComponentsInChildren<HumanoidRenderer>(includeInactive: true));
-            _slots.Add((slot, parts));
+            _slots.Add(slot);
+            _slotShown.Add(null);
         }
         Arrange();
     }
@@ -128,11 +127,17 @@ public sealed class MenuArrangement : Behaviour
     {
         if (menu?.charContent is not { } strip) return;
         float stripX = strip.LocalPosition.X;
-        foreach (var (slot, parts) in _slots)
+        for (int i = 0; i < _slots.Count; i++)
         {
+            var slot = _slots[i];
             bool inView = MathF.Abs(slot.LocalPosition.X + stripX) < MainUIController.SlideSpacing * 0.98f;
-            foreach (var part in parts)
-                if (part.Enabled != inView) part.Enabled = inView;
+            if (_slotShown[i] == inView) continue;
+            _slotShown[i] = inView;
+            // Looked up when the slot turns, not kept: a look may add gear to a character after it starts.
+            foreach (var mesh in slot.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+                mesh.Enabled = inView;
+            foreach (var body in slot.GameObject.GetComponentsInChildren<HumanoidRenderer>(includeInactive: true))
+                body.Enabled = inView;
         }
     }
 }

@@ -83,6 +83,9 @@ public sealed class MenuLayoutTests : MenuTest
     public void A_wide_window_puts_the_character_beside_the_shop_and_a_tall_one_above_it()
     {
         OpenMenu();
+        SettleSlide();
+        Click("Next Button");
+        SettleSlide();
         var arrangement = Menu.GetComponent<MenuArrangement>()!;
         var character = Find("Carousel Area");
         var shop = Find("Shop Panel");
@@ -90,6 +93,9 @@ public sealed class MenuLayoutTests : MenuTest
         {
             Resize(width, height);
             Assert.Equal(wide, arrangement.Wide);
+            // At rest only the character in view is drawn: a neighbour would stand behind the side buttons or the shop.
+            var drawn = Menu.lsCharacter.Select((c, i) => (c, i)).Where(x => x.c.GetComponentInChildren<HumanoidRenderer>()!.Enabled).Select(x => x.i);
+            Assert.Equal([Menu.charIndex], drawn);
             var area = Screen.ScreenRect(character);
             var panel = Screen.ScreenRect(shop);
             if (wide)
