@@ -2,6 +2,7 @@ using Brawler.Engine;
 using Brawler.Engine.Input;
 using Brawler.Engine.Rendering;
 using Brawler.Engine.UI;
+using Brawler.Game.Content;
 using Brawler.Game.Menu;
 using Brawler.Game.Tests.UI;
 using Brawler.Game.UI;
@@ -80,36 +81,42 @@ public sealed class MenuLayoutTests : MenuTest
     }
 
     [Fact]
-    public void A_wide_window_puts_the_character_beside_the_shop_and_a_tall_one_above_it()
+    public void The_character_stands_clear_of_the_menu_beside_the_shop_when_wide_and_above_it_when_tall()
     {
         OpenMenu();
         SettleSlide();
         Click("Next Button");
         SettleSlide();
         var arrangement = Menu.GetComponent<MenuArrangement>()!;
-        var character = Find("Carousel Area");
         var shop = Find("Shop Panel");
-        foreach (var (width, height, wide) in new[] { (540, 960, false), (1920, 1080, true), (1024, 768, true), (960, 960, false), (1280, 1024, false), (450, 1000, false), (540, 960, false) })
+        var area = Find("Carousel Area");
+        var others = MenuCanvas.GetComponentsInChildren<UIButtonSimple>().Select(b => b.GameObject)
+            .Concat([Find("Level Strip"), Find("Indicators"), shop]).ToList();
+        foreach (var (width, height, wide) in new[] { (540, 960, false), (1920, 1080, true), (1024, 768, true), (2560, 1080, true),
+            (960, 960, false), (1280, 1024, false), (450, 1000, false), (540, 960, false) })
         {
             Resize(width, height);
             Assert.Equal(wide, arrangement.Wide);
+            var at = $" at {width} x {height}";
             // At rest only the character in view is drawn: a neighbour would stand behind the side buttons or the shop.
             var drawn = Menu.lsCharacter.Select((c, i) => (c, i)).Where(x => x.c.GetComponentInChildren<HumanoidRenderer>()!.Enabled).Select(x => x.i);
             Assert.Equal([Menu.charIndex], drawn);
-            var area = Screen.ScreenRect(character);
+
+            // The shown character, feet to head, in window pixels: on its swipe area, behind nothing else.
+            var feet = Menu.lsCharacter[Menu.charIndex].Transform.Position;
+            var low = Camera.Main!.WorldToScreenPoint(feet)!.Value;
+            var high = Camera.Main!.WorldToScreenPoint(feet + new System.Numerics.Vector3(0, CharacterTemplates.Height, 0))!.Value;
+            var body = UIRect.FromMinMax(new(low.X - 1, low.Y), new(high.X + 1, high.Y));
+            var swipe = Screen.ScreenRect(area);
+            Assert.True(swipe.Contains(body.Center), $"the character {body} off its swipe area {swipe}" + at);
+            foreach (var other in others.Where(o => o != area && o.ActiveInHierarchy))
+            {
+                var overlap = body.Intersect(Screen.ScreenRect(other));
+                Assert.True(overlap.Width <= 0 || overlap.Height <= 0, $"the character stands behind {other.Name}" + at);
+            }
             var panel = Screen.ScreenRect(shop);
-            if (wide)
-            {
-                Assert.True(area.Max.X <= panel.X, $"the character beside the shop at {width} x {height}");
-                // The camera follows: the character on the left half of the window, not behind the panel.
-                var seen = Camera.Main!.WorldToScreenPoint(Menu.lsCharacter[Menu.charIndex].Transform.Position)!.Value;
-                Assert.InRange(seen.X, area.X, area.Max.X);
-            }
-            else
-            {
-                Assert.True(area.Y >= panel.Max.Y, $"the character above the shop at {width} x {height}");
-                Assert.Equal(width / 2f, Camera.Main!.WorldToScreenPoint(Menu.lsCharacter[Menu.charIndex].Transform.Position)!.Value.X, 1);
-            }
+            if (wide) Assert.True(swipe.Max.X <= panel.X, "the character beside the shop" + at);
+            else Assert.True(swipe.Y >= panel.Max.Y, "the character above the shop" + at);
         }
     }
 }
