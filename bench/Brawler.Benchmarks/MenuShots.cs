@@ -16,7 +16,7 @@ namespace Brawler.Benchmarks;
 /// an owned one after upgrades, the last character, a message over the shop, then each reward screen as the
 /// menu's buttons open it (the daily gift and its prize, the fortune wheel at rest, mid-spin and with its prize,
 /// the missions, the free gifts and their double-prize offer, the x2 coins offer, the flags before and after a
-/// scroll, the settings); numbered PNGs in a folder. Ads are the simulated network's, loaded at once.
+/// scroll, the settings), and last the menu after the window is turned on its side; numbered PNGs in a folder. Ads are the simulated network's, loaded at once.
 /// </summary>
 public static class MenuShots
 {
@@ -162,6 +162,11 @@ public static class MenuShots
         Shoot("settings");
         Answer(ShotPointer.Button(EngineObject.FindObjectOfType<SettingPopup>()!.GameObject, "Music On"));
         Shoot("settings-music-off");
+        Answer(ShotPointer.Button(EngineObject.FindObjectOfType<SettingPopup>()!.GameObject, "Close"));
+
+        // The window turned on its side while the menu is up: the menu lays itself out again.
+        shots.Resize(Brawler.Engine.Screen.Height, Brawler.Engine.Screen.Width);
+        Shoot("resized");
     }
 }
 

@@ -35,6 +35,23 @@ public sealed class ShotWindow : IDisposable
 
     public Runtime Runtime { get; }
 
+    /// <summary>Resizes the window while the runtime runs, as a player dragging its edge or leaving full screen.</summary>
+    public void Resize(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        // The new framebuffer and its viewport come with the window system's answer, some frames later.
+        for (var wait = 0; wait < 100 && (Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height); wait++)
+        {
+            Thread.Sleep(10);
+            Raylib.PollInputEvents();
+        }
+        Raylib.BeginDrawing();
+        Raylib.EndDrawing();
+        Screen.Width = Raylib.GetScreenWidth();
+        Screen.Height = Raylib.GetScreenHeight();
+        Runtime.RunFrames(2);
+    }
+
     /// <summary>Draws the current frame and writes it as the next numbered picture, "NN-what.png".</summary>
     public void Shoot(string what)
     {

@@ -14,6 +14,8 @@ public static class WindowHost
     public const int Width = 540;
     public const int Height = 960;
     public const string Title = "Arena Brawl";
+    public const int MinWidth = 360;
+    public const int MinHeight = 640;
     public const double FrameSeconds = 1.0 / 60.0;
 
     /// <summary>
@@ -36,7 +38,9 @@ public static class WindowHost
             Console.Error.WriteLine("The window could not be opened; pass --headless to run without one.");
             return CommandLine.UsageExitCode;
         }
-        Raylib.SetWindowMinSize(Width / 2, Height / 2);
+        // The interface fits the 1080 x 1920 reference into the window: below a third of it each way its
+        // smallest buttons would be too small to hit.
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         // Paced by hand below, so the frame report holds the work of a frame and not the wait for the next.
         Raylib.SetTargetFPS(0);

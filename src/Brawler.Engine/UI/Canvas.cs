@@ -3,8 +3,11 @@ using System.Numerics;
 namespace Brawler.Engine.UI;
 
 /// <summary>
-/// Root of a UI tree. Screen canvases scale from the 1080 x 1920 reference: the scale factor
-/// blends the width and height ratios (geometrically) by <see cref="MatchWidthOrHeight"/>.
+/// Root of a UI tree. Screen canvases scale from the 1080 x 1920 reference. By default the whole reference fits
+/// the window (the smaller of the width and height ratios), so a layout made for the reference is never cut off
+/// and the canvas only grows along the window's longer side: a landscape window gives a wide canvas, 1920 units
+/// tall, that a screen may arrange differently. <see cref="CanvasScaleMode.Blend"/> instead blends the two
+/// ratios (geometrically) by <see cref="MatchWidthOrHeight"/>.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -18,10 +21,22 @@ public sealed class Canvas : Behaviour
     /// <summary>The camera a world-space canvas is seen through; without one the host uses the main camera.</summary>
     public Rendering.Camera? WorldCamera { get; set; }
 
-    /// <summary>0 matches the width, 1 the height.</summary>
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Fit;
+
+    /// <summary>With <see cref="CanvasScaleMode.Blend"/>: 0 matches the width, 1 the height.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
-    public float ScaleFactor => RenderMode == RenderMode.WorldSpace ? 1f : ComputeScaleFactor(Screen.Width, Screen.Height, MatchWidthOrHeight);
+    public float ScaleFactor => RenderMode == RenderMode.WorldSpace ? 1f
+        : ScaleMode == CanvasScaleMode.Fit ? ComputeFitScale(Screen.Width, Screen.Height)
+        : ComputeScaleFactor(Screen.Width, Screen.Height, MatchWidthOrHeight);
+
+    /// <summary>Canvas units are at least the reference each way: the reference fits inside the window.</summary>
+    public static float ComputeFitScale(float screenWidth, float screenHeight)
+    {
+        float scale = MathF.Min(screenWidth / ReferenceResolution.X, screenHeight / ReferenceResolution.Y);
+        // A minimised window reports no size; a zero scale would turn every press into infinity.
+        return scale > 0f ? scale : 1f;
+    }
 
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 

@@ -32,7 +32,7 @@ public static class MainSceneBuilder
         if (MusicManager.Instance is null) AudioContent.CreateMusicManager();
         var data = DataController.EnsureInstance();
 
-        MainSceneCarousel.CreateCamera();
+        var camera = MainSceneCarousel.CreateCamera();
         MainSceneCarousel.CreateStage();
         var (strip, characters) = MainSceneCarousel.CreateStrip(content.Catalogue, content.PlayerLooks);
         // The effects wake once their parts are in place, as they would from a template.
@@ -59,9 +59,25 @@ public static class MainSceneBuilder
         effects.SetActive(true);
         BuildPlayButton(root, menu);
         BuildTestControls(root, menu, content.Levels.Count);
+        Arrange(canvas, menu, camera);
         UIKit.MessageLayer();
         var flagIcon = root.Find("Flag Button")?.Find("Icon")?.GameObject.GetComponent<Image>();
         Menu.RewardScreens.OpenFrom(menu.screens, Menu.RewardScreens.PlaceInMenu(flagIcon, SpriteArt.Flag));
+    }
+
+    private static void Arrange(Canvas canvas, MainUIController menu, Engine.Rendering.Camera camera)
+    {
+        var root = canvas.Transform;
+        RectTransform? Rect(string name) => root.Find(name)?.GameObject.GetComponent<RectTransform>();
+        var arrangement = canvas.GameObject.AddComponent<MenuArrangement>();
+        arrangement.menu = menu;
+        arrangement.menuCamera = camera;
+        arrangement.carouselArea = Rect("Carousel Area");
+        arrangement.preButton = Rect("Pre Button");
+        arrangement.nextButton = Rect("Next Button");
+        arrangement.indicators = Rect("Indicators");
+        arrangement.shopPanel = Rect("Shop Panel");
+        arrangement.playButton = Rect("Play Button");
     }
 
     private static void BuildTopBar(Transform root, MainUIController menu, DataController data)

@@ -49,8 +49,8 @@ public static class MainSceneCarousel
     public static void CreateStage()
     {
         var stage = new GameObject("Stage");
-        Part(stage, "Floor", PrimitiveMesh.Box, "#2E4680", new Vector3(0, -0.35f, 0f), new Vector3(40f, 0.5f, 40f), shadow: false);
-        Part(stage, "Back Wall", PrimitiveMesh.Box, "#35508F", new Vector3(0, 6f, 14f), new Vector3(40f, 14f, 0.5f), shadow: false);
+        Part(stage, "Floor", PrimitiveMesh.Box, "#2E4680", new Vector3(0, -0.35f, 0f), new Vector3(160f, 0.5f, 40f), shadow: false);
+        Part(stage, "Back Wall", PrimitiveMesh.Box, "#35508F", new Vector3(0, 6f, 14f), new Vector3(160f, 14f, 0.5f), shadow: false);
     }
 
     /// <summary>The strip (<c>charContent</c>) under a scaled root, with one display per character.</summary>

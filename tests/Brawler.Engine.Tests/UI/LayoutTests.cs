@@ -14,6 +14,23 @@ public class LayoutTests : UITestBase
     public void Scale_factor_blends_width_and_height_ratios(int width, int height, float match, float expected) =>
         Assert.Equal(expected, Canvas.ComputeScaleFactor(width, height, match), 4);
 
+    [Theory]
+    [InlineData(540, 960, 0.5f, 1080, 1920)]
+    [InlineData(1080, 2400, 1f, 1080, 2400)]
+    [InlineData(1920, 1080, 0.5625f, 3413.33f, 1920)]
+    [InlineData(2560, 1080, 0.5625f, 4551.11f, 1920)]
+    [InlineData(1024, 768, 0.4f, 2560, 1920)]
+    [InlineData(0, 0, 1f, 0, 0)]
+    public void A_canvas_fits_the_whole_reference_and_grows_along_the_longer_side(int width, int height, float scale, float unitsWide, float unitsTall)
+    {
+        Screen.Width = width;
+        Screen.Height = height;
+        Assert.Equal(scale, Canvas.ScaleFactor, 4);
+        var size = Canvas.RectTransform.CanvasRect.Size;
+        Assert.Equal(unitsWide, size.X, 0.01f);
+        Assert.Equal(unitsTall, size.Y, 0.01f);
+    }
+
     [Fact]
     public void Screen_canvas_covers_the_screen_in_reference_units()
     {

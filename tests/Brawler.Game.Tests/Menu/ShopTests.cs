@@ -21,6 +21,25 @@ public class ShopTests : MenuTest
     }
 
     [Fact]
+    public void A_locked_character_shows_beside_its_price_the_damage_and_health_it_fights_with_once_bought()
+    {
+        CreateSave();
+        Save.Gold = 50_000;
+        // Levels left in the save for a character not owned do not count: a purchase starts at 1 and 1.
+        (Save.LsPlayerDame![2], Save.LsPlayerEXP![2]) = (9, 4);
+        OpenMenu();
+        foreach (var index in new[] { 1, 2 })
+        {
+            BrowseTo(index);
+            var (damage, health) = (TextOf("Damage Text"), TextOf("Health Text"));
+            Click("Buy Button");
+            Assert.Equal($"1/20  ({damage})", TextOf("Damage Level"));
+            Assert.Equal($"1/20  ({health})", TextOf("Health Level"));
+            Assert.Equal(float.Parse(health, System.Globalization.CultureInfo.InvariantCulture), Save.playerHPCurrentIndex, 0.5f);
+        }
+    }
+
+    [Fact]
     public void Buying_with_a_balance_equal_to_the_price_owns_the_character_at_levels_1_and_1_and_survives_a_restart()
     {
         CreateSave();

@@ -75,6 +75,23 @@ public static class MainSceneShop
         return (bar, level);
     }
 
+    private static void PriceIcon(RectTransform row, string name, Engine.Rendering.Sprite sprite, float size, float x)
+    {
+        var icon = UIFactory.CreateImage(row.Transform, name, sprite, Color.White);
+        icon.RaycastTarget = false;
+        icon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(size, size), new Vector2(x, 0), new Vector2(0.5f, 0.5f));
+    }
+
+    private static Text PriceFigure(RectTransform row, string name, Color colour, float left, float width)
+    {
+        var text = UIFactory.CreateText(row.Transform, name, "", 60, colour, TextAnchor.MiddleLeft);
+        text.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(width, 100), new Vector2(left, 0), new Vector2(0f, 0.5f));
+        text.OutlineColor = Palette.Ink;
+        text.BestFit = true;
+        text.WordWrap = false;
+        return text;
+    }
+
     private static void BuildUnlockPanel(Transform panel, UpgradeController shop)
     {
         var locked = UIFactory.CreateRect(panel, "Unlock Panel");
@@ -85,16 +102,15 @@ public static class MainSceneShop
         about.BestFit = true;
         shop.descriptionTxt = about;
         var price = UIFactory.CreateRect(locked.Transform, "Price");
-        price.Place(new Vector2(0.5f, 1f), new Vector2(600, 100), new Vector2(0, -196), new Vector2(0.5f, 0.5f));
-        var padlock = UIFactory.CreateImage(price.Transform, "Lock", MenuArt.Lock, Color.White);
-        padlock.RaycastTarget = false;
-        padlock.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(84, 84), new Vector2(-170, 0), new Vector2(0.5f, 0.5f));
-        var coin = UIFactory.CreateImage(price.Transform, "Coin", SpriteArt.Coin, Color.White);
-        coin.RaycastTarget = false;
-        coin.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(72, 72), new Vector2(-80, 0), new Vector2(0.5f, 0.5f));
-        var amount = UIFactory.CreateText(price.Transform, "Price Text", "", 64, Palette.Yellow, TextAnchor.MiddleLeft);
-        amount.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 100), new Vector2(-34, 0), new Vector2(0f, 0.5f));
-        amount.OutlineColor = Palette.Ink;
+        price.Place(new Vector2(0.5f, 1f), new Vector2(880, 100), new Vector2(0, -196), new Vector2(0.5f, 0.5f));
+        PriceIcon(price, "Lock", MenuArt.Lock, 84, -380);
+        PriceIcon(price, "Coin", SpriteArt.Coin, 72, -290);
+        var amount = PriceFigure(price, "Price Text", Palette.Yellow, -246, 290);
+        // What the money buys, beside what it costs.
+        PriceIcon(price, "Damage Icon", SpriteArt.ItemIcon(0), 64, 90);
+        shop.lockedDameTxt = PriceFigure(price, "Damage Text", Color.White, 128, 120);
+        PriceIcon(price, "Health Icon", MenuArt.Heart, 64, 290);
+        shop.lockedHpTxt = PriceFigure(price, "Health Text", Color.White, 328, 112);
         shop.buyTxt = amount;
 
         var buy = UIKit.Button(locked, "Buy Button", KitButton.Yes, "BUY", new Vector2(400, 130));

@@ -29,6 +29,9 @@ public sealed class UpgradeController : Behaviour
     /// </summary>
     public const float AfterPurchaseSeconds = 0.3f;
 
+    /// <summary>A purchase starts both levels here, whatever the save held for the locked character.</summary>
+    public const int BoughtLevel = 1;
+
     public DataPlayer? playerData;
     public Text? playerName;
     public Image? dameImg;
@@ -50,6 +53,10 @@ public sealed class UpgradeController : Behaviour
 
     /// <summary>The locked character's line of description.</summary>
     public Text? descriptionTxt;
+
+    /// <summary>Beside a locked character's price: the damage and health it would fight with once bought.</summary>
+    public Text? lockedDameTxt;
+    public Text? lockedHpTxt;
 
     private static DataController Data => DataController.Instance!;
 
@@ -81,6 +88,8 @@ public sealed class UpgradeController : Behaviour
         {
             upgradePanel?.SetActive(false);
             unlockPanel?.SetActive(true);
+            if (lockedDameTxt.Exists()) lockedDameTxt.Value = Number(MathF.Round(ShopRules.EffectiveDamage(entry.dame, BoughtLevel, BoughtLevel)));
+            if (lockedHpTxt.Exists()) lockedHpTxt.Value = Number(MathF.Round(ShopRules.EffectiveHealth(entry.Hp, BoughtLevel)));
             Rebind(btnBuy, () => OnButtonBuy(index));
             Rebind(btnTry, () => OnButtonTry(index));
         }
@@ -155,8 +164,8 @@ public sealed class UpgradeController : Behaviour
         PlaySfx(MusicManager.Instance?.sfxEatItem);
         var save = Data.playerData;
         save.lsUnlock![index] = 1;
-        save.LsPlayerDame![index] = 1;
-        save.LsPlayerEXP![index] = 1;
+        save.LsPlayerDame![index] = BoughtLevel;
+        save.LsPlayerEXP![index] = BoughtLevel;
         SetUp(index);
         Data.SaveData();
     }
