@@ -79,6 +79,9 @@ public sealed class GameState : RuntimeSystem
     /// <summary>Which log kinds the server wants; every kind on at start.</summary>
     public VelNet.LogKinds LogKinds { get; } = new();
 
+    /// <summary>The host's way to play a kept replay over the game, or none where replays cannot be shown.</summary>
+    public Action<string>? WatchReplay { get; set; }
+
     // ---- The run's figures for the headless summary ----
 
     public List<KeyValuePair<string, Func<string>>> RunFigures { get; } = [];

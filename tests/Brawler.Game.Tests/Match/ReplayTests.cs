@@ -5,6 +5,7 @@ using Brawler.Game.Content;
 using Brawler.Game.Frame;
 using Brawler.Game.Match;
 using Brawler.Game.Platform;
+using Brawler.Game.UI;
 
 namespace Brawler.Game.Tests.Match;
 
@@ -130,6 +131,56 @@ public sealed class ReplayTests : IDisposable
             Assert.Equal([BugReport.ReplayEntry, BugReport.LogEntry], zip.Entries.Select(e => e.FullName).ToArray());
         Assert.Equal("as-recorded", Play(report, out var played).Key);
         AssertSame(recorded!, played.Played!);
+    }
+
+    [Fact]
+    public void F9_in_the_pause_dialog_saves_a_bug_report_of_the_match_so_far()
+    {
+        var folder = Path.Combine(_root, "paused");
+        using var rt = Runtime.Create(GameIdentity.Apply(new RuntimeOptions { DataPath = folder, Seed = 2, InMemoryPrefs = true }));
+        GameStartup.Start(Settings, new GameLaunch { Level = 2 });
+        var screen = new ScreenDriver(rt);
+        screen.Until(() => MatchRecord.MatchSeconds > 1f, 10f, "the fight to start");
+        screen.Click(Brawler.Game.MatchUI.MatchButtons.Pause);
+        screen.Until(() => GUIManager.IsGUIActive(GUIName.PauseDialog), 2f, "the pause dialog");
+
+        screen.Key(BugReportKey.Key);
+        screen.Frames(2);
+
+        var report = Assert.Single(Directory.GetFiles(Path.Combine(folder, BugReport.FolderName)));
+        Assert.EndsWith("-paused" + BugReport.Extension, report);
+        Assert.Equal("Bug report saved: " + Path.GetFileName(report), MessagePopup.Instance!.txtContent!.Value);
+        using var reader = ReplayReader.Open(report);
+        Assert.Equal(2, reader.Header.Level);
+        Assert.True(reader.TryNextFrame(out _));
+    }
+
+    [Fact]
+    public void A_match_in_which_the_game_contained_an_error_leaves_a_bug_report()
+    {
+        var folder = Path.Combine(_root, "failing");
+        using (var rt = Runtime.Create(GameIdentity.Apply(new RuntimeOptions { DataPath = folder, Seed = 2, InMemoryPrefs = true })))
+        {
+            GameStartup.Start(Settings, new GameLaunch { Level = 1, Autoplay = true, QuitWhenDecided = true });
+            rt.RunSeconds(5f);
+            new GameObject("Faulty").AddComponent<ThrowsOnce>();
+            Assert.True(rt.RunUntil(() => rt.HasQuit, 200f));
+        }
+        var report = Assert.Single(Directory.GetFiles(Path.Combine(folder, BugReport.FolderName)));
+        Assert.EndsWith("-error" + BugReport.Extension, report);
+        Assert.Equal("as-recorded", Play(report, out _).Key);
+    }
+
+    private sealed class ThrowsOnce : Behaviour
+    {
+        private bool _thrown;
+
+        protected override void Update()
+        {
+            if (_thrown) return;
+            _thrown = true;
+            throw new InvalidOperationException("a fault under test");
+        }
     }
 
     [Fact]

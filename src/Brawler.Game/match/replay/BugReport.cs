@@ -31,7 +31,7 @@ public static class BugReport
     /// <summary>The replay inside a report, or null when the file is no report.</summary>
     public static Stream? OpenReplay(string path)
     {
-        using (var probe = File.OpenRead(path))
+        using (var probe = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
         {
             Span<byte> head = stackalloc byte[4];
             if (probe.ReadAtLeast(head, 4, throwOnEndOfStream: false) < 4 || head[0] != (byte)'P' || head[1] != (byte)'K') return null;

@@ -60,7 +60,8 @@ public sealed class ReplayReader : IDisposable
         Stream stream;
         try
         {
-            stream = BugReport.OpenReplay(path) ?? File.OpenRead(path);
+            // Shared, as the match being played may still be writing it.
+            stream = BugReport.OpenReplay(path) ?? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {

@@ -50,6 +50,9 @@ public sealed class ReplayRecorder : RuntimeSystem
         MatchRecord.Decided += OnDecided;
     }
 
+    /// <summary>Makes what has been recorded so far whole on disk, for a reader of the file while it is written.</summary>
+    public void Flush() => _writer?.Flush();
+
     /// <summary>
     /// Puts the replay of the match being played (as far as it has gone) and the run's log into one bug report in
     /// the data folder's reports; gives its path, or null when no match is being recorded.
@@ -58,10 +61,15 @@ public sealed class ReplayRecorder : RuntimeSystem
     {
         if (_writer is not { } writer) return null;
         writer.Flush();
+        return Report(writer.Path, why);
+    }
+
+    private string? Report(string replay, string why)
+    {
         try
         {
-            var name = Path.GetFileNameWithoutExtension(writer.Path) + "-" + why;
-            var path = BugReport.Write(Path.Combine(Runtime.DataPath, BugReport.FolderName), writer.Path,
+            var name = Path.GetFileNameWithoutExtension(replay) + "-" + why;
+            var path = BugReport.Write(Path.Combine(Runtime.DataPath, BugReport.FolderName), replay,
                 Path.Combine(Runtime.DataPath, BugReport.LogEntry), name);
             Log.Info("A bug report of this match was written to " + path);
             return path;
@@ -142,9 +150,7 @@ public sealed class ReplayRecorder : RuntimeSystem
 
     private void Finish()
     {
-        if (_writer is null) return;
-        if (_failed) WriteBugReport("error");
-        var writer = _writer;
+        if (_writer is not { } writer) return;
         _writer = null;
         try
         {
@@ -156,6 +162,7 @@ public sealed class ReplayRecorder : RuntimeSystem
                 return;
             }
             LastPath = ReplayLibrary.Keep(writer.Path, _decided ?? (ReplayLibrary.Left, MatchRecord.MatchSeconds));
+            if (_failed) Report(LastPath, "error");
         }
         catch (IOException e)
         {
