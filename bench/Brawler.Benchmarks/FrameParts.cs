@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Brawler.Desktop;
 using Raylib_cs;
@@ -31,25 +30,7 @@ public static class FrameParts
         {
             bool count = i >= 60 && i % CountEvery == 0;
             match.View.Scene.Recording = count ? recorded : null;
-            // The game's own order: draw, hand the frame to the renderer, step and gather the next scene while it rasterizes, swap.
-            long t0 = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            var camera = Brawler.Engine.Rendering.Camera.Main!;
-            SystemGl.Clear(Raylib_cs.Color.SkyBlue);
-            match.View.Scene.Draw(camera, match.Runtime);
-            long tScene = Stopwatch.GetTimestamp();
-            var system = match.Runtime.GetSystem<Brawler.Engine.UI.UISystem>();
-            match.View.UI.ResetBatches();
-            match.View.UI.DrawWorldCanvases(system, camera);
-            match.View.UI.DrawScreenCanvases(system);
-            SystemGl.Submit();
-            long t1 = Stopwatch.GetTimestamp();
-            match.StepOnly();
-            long tPrepare = Stopwatch.GetTimestamp();
-            match.View.Prepare(match.Runtime);
-            long t2 = Stopwatch.GetTimestamp();
-            Raylib.EndDrawing();
-            long t3 = Stopwatch.GetTimestamp();
+            match.Frame();
             if (i < 60) continue;
             if (count)
             {
@@ -63,12 +44,13 @@ public static class FrameParts
                 counted++;
                 continue;
             }
-            scene.Add((Stopwatch.GetElapsedTime(t0, tScene) + Stopwatch.GetElapsedTime(tPrepare, t2)).TotalMilliseconds);
-            gather.Add(Stopwatch.GetElapsedTime(tPrepare, t2).TotalMilliseconds);
-            ui.Add(Stopwatch.GetElapsedTime(tScene, t1).TotalMilliseconds);
-            step.Add(Stopwatch.GetElapsedTime(t1, tPrepare).TotalMilliseconds);
-            swap.Add(Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds);
-            whole.Add(Stopwatch.GetElapsedTime(t0, t3).TotalMilliseconds);
+            var t = match.Times;
+            scene.Add(t.SceneMs);
+            gather.Add(t.GatherMs);
+            ui.Add(t.InterfaceMs);
+            step.Add(t.StepMs);
+            swap.Add(t.SwapMs);
+            whole.Add(t.WholeMs);
         }
         match.View.Scene.Recording = null;
         Console.WriteLine($"level {level}, {match.Bots} bots at the end, {whole.Count} frames timed");

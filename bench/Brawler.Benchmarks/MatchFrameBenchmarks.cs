@@ -28,6 +28,8 @@ public class MatchFrameBenchmarks
 
     private Runtime _rt = null!;
     private GameView _view = null!;
+    private WindowFrame _frame = null!;
+    private Func<bool> _advance = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -38,18 +40,17 @@ public class MatchFrameBenchmarks
         SceneManager.LoadScene(SceneNames.GamePlay);
         // Past the start countdown: the bots are out and moving.
         _rt.RunFrames(240);
+        _frame = new WindowFrame(_rt, _view);
+        _advance = () =>
+        {
+            Raylib.PollInputEvents();
+            _rt.Step();
+            return true;
+        };
     }
 
     [Benchmark]
-    public void MatchFrame()
-    {
-        Raylib.BeginDrawing();
-        _view.Draw(_rt);
-        SystemGl.Submit();
-        _rt.Step();
-        _view.Prepare(_rt);
-        Raylib.EndDrawing();
-    }
+    public void MatchFrame() => _frame.Run(_advance);
 
     [GlobalCleanup]
     public void Cleanup()

@@ -21,6 +21,8 @@ public sealed class RenderedMatch : IDisposable
     private readonly Runtime _rt;
     private readonly GameView _view;
     private readonly PlayerParams _player;
+    private readonly WindowFrame _frame;
+    private readonly Func<bool> _advance;
 
     /// <param name="level">The level whose map, bots and traps are played.</param>
     /// <param name="bots">When set, this many bots spread over the floor instead of the level's own.</param>
@@ -47,6 +49,13 @@ public sealed class RenderedMatch : IDisposable
         _rt.RunFrames(240);
         _player = EngineObject.FindObjectOfType<PlayerParams>() ?? throw new InvalidOperationException("No player in the match");
         if (!Autoplay) _player.damage = 0;
+        _frame = new WindowFrame(_rt, _view);
+        _advance = () =>
+        {
+            Raylib.PollInputEvents();
+            StepOnly();
+            return true;
+        };
     }
 
     // Read once: the environment hands out a new string on every read, and the frame is measured for garbage.
@@ -57,19 +66,11 @@ public sealed class RenderedMatch : IDisposable
     public Runtime Runtime => _rt;
     public GameView View => _view;
 
-    /// <summary>
-    /// One whole frame in the game's own order: the drawing, then the runtime's step and the gathering
-    /// of the next scene while the renderer rasterizes what was drawn, and the buffer swap.
-    /// </summary>
-    public void Frame()
-    {
-        Raylib.BeginDrawing();
-        _view.Draw(_rt);
-        SystemGl.Submit();
-        StepOnly();
-        _view.Prepare(_rt);
-        Raylib.EndDrawing();
-    }
+    /// <summary>The passes of the last <see cref="Frame"/>.</summary>
+    public FrameTimes Times => _frame.Times;
+
+    /// <summary>One whole frame of the game's own window: the same passes in the same order.</summary>
+    public void Frame() => _frame.Run(_advance);
 
     public void StepOnly()
     {

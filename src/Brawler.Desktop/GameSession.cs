@@ -22,7 +22,7 @@ public static class GameSession
         }, settings.Identifier));
         GameContent.Current = gameContent;
         LogFile.Open(runtime);
-        GameStartup.Start(settings, MatchOptions.Launch(options) with { Campaign = options.Campaign });
+        GameStartup.Start(settings, options.Launch());
         return runtime;
     }
 }

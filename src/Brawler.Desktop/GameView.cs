@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Brawler.Engine;
 using Brawler.Engine.Rendering;
 using Brawler.Engine.UI;
@@ -25,17 +26,41 @@ public sealed class GameView : IDisposable
     public UIRenderer UI { get; }
     public FontLibrary Fonts => _fonts;
 
+    /// <summary>When the last <see cref="Draw"/> finished the scene and began the interface (a timestamp).</summary>
+    public long SceneDrawnAt { get; private set; }
+
     /// <summary>
     /// Gathers the next frame's scene and walks its canvases ahead of <see cref="Draw"/>: it reads the runtime and
-    /// touches no graphics state, so it may run while the renderer still finishes the frame before.
+    /// touches no graphics state, so it may run while the renderer still finishes the frame before. A throw is
+    /// logged with its source; the drawing then gathers afresh.
     /// </summary>
     public void Prepare(Runtime runtime)
     {
-        if (Camera.Main is { } camera) Scene.Prepare(camera, runtime);
-        UI.Prepare(runtime.GetSystem<UISystem>());
+        if (Camera.Main is { } camera)
+        {
+            try
+            {
+                Scene.Prepare(camera, runtime);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "Gathering the scene of " + Log.SourceOf(camera));
+            }
+        }
+        try
+        {
+            UI.Prepare(runtime.GetSystem<UISystem>());
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Walking the canvases");
+        }
     }
 
-    /// <summary>Draws between the caller's begin and end of drawing.</summary>
+    /// <summary>
+    /// Draws between the caller's begin and end of drawing. A throw in the scene or in an interface graphic is
+    /// logged with its source, as one in a behaviour is, and the rest of the frame is drawn.
+    /// </summary>
     public void Draw(Runtime runtime)
     {
         var camera = Camera.Main;
@@ -44,9 +69,17 @@ public sealed class GameView : IDisposable
         UI.ResetBatches();
         if (camera is not null)
         {
-            Scene.Draw(camera, runtime);
-            UI.DrawWorldCanvases(ui, camera);
+            try
+            {
+                Scene.Draw(camera, runtime);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "Drawing the scene of " + Log.SourceOf(camera));
+            }
         }
+        SceneDrawnAt = Stopwatch.GetTimestamp();
+        if (camera is not null) UI.DrawWorldCanvases(ui, camera);
         UI.DrawScreenCanvases(ui);
     }
 

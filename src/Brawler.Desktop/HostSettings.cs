@@ -1,4 +1,3 @@
-using System.CommandLine;
 using Brawler.Game.Frame;
 using Brawler.Game.Platform;
 using Microsoft.Extensions.Configuration;
@@ -16,15 +15,15 @@ public static class HostSettings
     public const string EnvironmentPrefix = "BRAWLER_";
 
     /// <summary>The settings, or the text of the problem when they are wrong.</summary>
-    public static (GameSettings? Settings, string? Problem) Read(ParseResult parsed, string baseDirectory)
+    public static (GameSettings? Settings, string? Problem) Read(HostOptions options, string baseDirectory)
     {
         var overrides = new Dictionary<string, string?>();
-        if (parsed.GetValue(AdHostSetup.AdsOption) is { } mode)
+        if (options.Ads is { } mode)
         {
             if (!AdSettings.TryParseMode(mode, out _)) return (null, "--ads must be ready, none or slow");
             overrides[AdSettings.ModeName] = mode;
         }
-        if (parsed.GetValue(TelemetryHostSetup.LogServerOption) is { } server)
+        if (options.LogServer is { } server)
         {
             if (!TelemetryHostSetup.IsUsable(server)) return (null, "--log-server must be an absolute http, https, ws or wss URI");
             overrides[TelemetrySettings.ServerUriKey] = server;

@@ -27,9 +27,7 @@ public static class Program
     {
         // Read beside the command line, the settings and the window's opening; taken when the game starts.
         var content = ContentPreload.Begin();
-        AdHostSetup.Register();
-        TelemetryHostSetup.Register();
-        var (options, parsed) = CommandLine.Parse(args, Console.Error);
+        var options = CommandLine.Parse(args, Console.Error);
         if (args.Contains("--help") || args.Contains("-h") || args.Contains("-?"))
         {
             CommandLine.WriteUsage(Console.Out);
@@ -40,7 +38,7 @@ public static class Program
             CommandLine.WriteUsage(Console.Error);
             return CommandLine.UsageExitCode;
         }
-        var (settings, problem) = HostSettings.Read(parsed, AppContext.BaseDirectory);
+        var (settings, problem) = HostSettings.Read(options, AppContext.BaseDirectory);
         if (settings is null)
         {
             Console.Error.WriteLine(problem);

@@ -20,7 +20,13 @@ public static class ReplayRun
         using var session = ReplaySession.Open(options, settings, error, content);
         if (session is null) return CommandLine.UsageExitCode;
         var loop = new HostLoop(session.Runtime, new HeadlessRunOptions { MaxFrames = options.Frames, MaxSeconds = options.Seconds });
-        while (!loop.Done && session.Player.TryNextFrame(out var delta)) loop.Step(delta);
+        while (!loop.Done)
+        {
+            // A held frame (the hit-pause) steps nothing, so it takes no recorded frame.
+            if (loop.Holding) loop.Step();
+            else if (session.Player.TryNextFrame(out var delta)) loop.Step(delta);
+            else break;
+        }
         session.Runtime.QuitNow();
         var verdict = ReplayVerdict.Of(session.Player);
         var result = loop.Result;

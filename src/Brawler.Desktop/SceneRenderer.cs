@@ -150,8 +150,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         _preparedFrame = NothingPrepared;
         SetLight();
         Raylib.BeginMode3D(_preparedView);
-        _sceneDraws.Draw(_shapes, _plainShader, _texturedShader, Sprite.White.Texture, _textures);
-        Raylib.EndMode3D();
+        // Ended on a throw as well, so that what is drawn after a contained failure is drawn flat again.
+        try
+        {
+            _sceneDraws.Draw(_shapes, _plainShader, _texturedShader, Sprite.White.Texture, _textures);
+        }
+        finally
+        {
+            Raylib.EndMode3D();
+        }
     }
 
     /// <summary>
@@ -196,8 +203,14 @@ public sealed unsafe class SceneRenderer : IDisposable
             FovY = screenHeight,
             Projection = CameraProjection.Orthographic,
         });
-        _draws.Draw(_shapes, _plainShader, _texturedShader, Sprite.White.Texture, _textures);
-        Raylib.EndMode3D();
+        try
+        {
+            _draws.Draw(_shapes, _plainShader, _texturedShader, Sprite.White.Texture, _textures);
+        }
+        finally
+        {
+            Raylib.EndMode3D();
+        }
     }
 
     private void SetLight()

@@ -98,40 +98,61 @@ public sealed class UIRenderer(UIAtlas atlas, FontLibrary fonts)
         _walks.UsedUp();
     }
 
+    /// <summary>A throw in a canvas or one of its graphics is logged with its source; the rest of the frame is drawn.</summary>
     private void DrawCanvas(Canvas canvas, UISystem ui, View view)
     {
         UIRect? scissor = null;
-        foreach (var item in _walks.ItemsOf(canvas, ui))
+        try
         {
-            if (item.Color.A <= 0.002f) continue;
-            if (item.Clip != scissor)
+            foreach (var item in _walks.ItemsOf(canvas, ui))
             {
-                if (scissor is not null) Raylib.EndScissorMode();
-                scissor = item.Clip;
-                _batchTexture = 0;
-                if (scissor is { } clip)
+                if (item.Color.A <= 0.002f) continue;
+                if (item.Clip != scissor)
                 {
-                    var a = view.ToWindow(new Vector2(clip.X, clip.Y + clip.Height));
-                    Raylib.BeginScissorMode((int)a.X, (int)a.Y, (int)MathF.Ceiling(clip.Width * view.Scale), (int)MathF.Ceiling(clip.Height * view.Scale));
+                    if (scissor is not null) Raylib.EndScissorMode();
+                    scissor = item.Clip;
+                    _batchTexture = 0;
+                    if (scissor is { } clip)
+                    {
+                        var a = view.ToWindow(new Vector2(clip.X, clip.Y + clip.Height));
+                        Raylib.BeginScissorMode((int)a.X, (int)a.Y, (int)MathF.Ceiling(clip.Width * view.Scale), (int)MathF.Ceiling(clip.Height * view.Scale));
+                    }
                 }
+                try
+                {
+                    DrawItem(item, view);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, "Drawing " + Log.SourceOf(item.Graphic));
+                    _batchTexture = 0;
+                }
+                DrawnItems++;
             }
-            switch (item.Graphic)
-            {
-                case Image image:
-                    DrawImage(image, item, view);
-                    break;
-                case Text text:
-                    DrawText(text, item, view);
-                    break;
-                case UIModel model when DrawModel is not null:
-                    var (corner, size, _) = Placement(item.LocalRect, item.ToCanvas, view);
-                    DrawModel(model, new Rectangle(corner.X, corner.Y, item.LocalRect.Width * size.X, item.LocalRect.Height * size.Y));
-                    BatchAlone();
-                    break;
-            }
-            DrawnItems++;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Drawing " + Log.SourceOf(canvas));
         }
         if (scissor is not null) Raylib.EndScissorMode();
+    }
+
+    private void DrawItem(UIDrawItem item, View view)
+    {
+        switch (item.Graphic)
+        {
+            case Image image:
+                DrawImage(image, item, view);
+                break;
+            case Text text:
+                DrawText(text, item, view);
+                break;
+            case UIModel model when DrawModel is not null:
+                var (corner, size, _) = Placement(item.LocalRect, item.ToCanvas, view);
+                DrawModel(model, new Rectangle(corner.X, corner.Y, item.LocalRect.Width * size.X, item.LocalRect.Height * size.Y));
+                BatchAlone();
+                break;
+        }
     }
 
     private void DrawImage(Image image, UIDrawItem item, View view)

@@ -58,11 +58,9 @@ public static class WindowHost
     }
 
     /// <summary>
-    /// Each pass draws frame k and hands it to the renderer, then reads input, steps the runtime to
-    /// k + 1 and gathers k + 1's scene while the renderer rasterizes k on its own threads, then shows
-    /// k. Input is read just before the step that uses it, so a press is on screen about one frame
-    /// period after it is read, as when each frame was stepped before it was drawn (plus the step
-    /// and the swap's wait, 1 to 2 ms); the step no longer waits for the pixels.
+    /// Each pass is one <see cref="WindowFrame"/>. Input is read just before the step that uses it, so a press is on
+    /// screen about one frame period after it is read, as when each frame was stepped before it was drawn (plus
+    /// the step and the swap's wait, 1 to 2 ms).
     /// </summary>
     private static int Loop(HostOptions options, GameSettings settings, Stopwatch clock, ContentPreload? content)
     {
@@ -73,11 +71,11 @@ public static class WindowHost
         var sound = runtime.GetSystem<AudioSystem>();
         var snapshot = new InputSnapshot();
         var loop = new HostLoop(runtime, new HeadlessRunOptions { MaxFrames = options.Frames, MaxSeconds = options.Seconds });
+        var frame = new WindowFrame(runtime, view);
         var report = new FrameReport();
-        var feel = runtime.GetSystem<Brawler.Game.Match.FeelSystem>();
         long previousStart = Stopwatch.GetTimestamp();
 
-        // Reads the window and the input, then steps unless a hit-pause holds the moment; false once the window closes.
+        // Reads the window and the input, then steps (or holds, through a hit-pause); false once the window closes.
         bool Advance(long frameStart)
         {
             Raylib.PollInputEvents();
@@ -90,41 +88,32 @@ public static class WindowHost
             Screen.Width = Raylib.GetScreenWidth();
             Screen.Height = Raylib.GetScreenHeight();
             Screen.FullScreen = Raylib.IsWindowFullscreen();
-            // A hit-pause shows the same moment for a few frames: the runtime is not stepped, so the match's
-            // course is the one a headless run takes, only later on the wall clock.
-            if (!feel.TakeHeldFrame())
+            // A held frame reads no input: a press waits for the step that can use it.
+            if (!loop.Holding)
             {
                 RaylibInput.Fill(snapshot);
                 input.Submit(snapshot);
-                // An automatic run keeps the virtual frame time, so that it takes the course a headless run takes.
-                float dt = loop.Frames == 0 || options.Autoplay ? options.FixedDt : (float)Stopwatch.GetElapsedTime(previousStart, frameStart).TotalSeconds;
-                loop.Step(dt);
             }
+            // An automatic run keeps the virtual frame time, so that it takes the course a headless run takes.
+            float dt = loop.Frames == 0 || options.Autoplay ? options.FixedDt : (float)Stopwatch.GetElapsedTime(previousStart, frameStart).TotalSeconds;
+            loop.Step(dt);
             audio.Update(sound);
             return true;
         }
+
+        // Made once: a delegate made in each pass would be garbage of every frame.
+        Func<bool> advanceThisFrame = () => Advance(frame.StartedAt);
+        Action? screenshot = options.Screenshot is { } path ? () => WriteScreenshot(path) : null;
 
         bool open = !loop.Done && Advance(previousStart);
         bool firstFrameReported = false;
         while (open)
         {
-            long frameStart = Stopwatch.GetTimestamp();
             bool last = loop.Done;
-            Raylib.BeginDrawing();
-            view.Draw(runtime);
-            if (last && options.Screenshot is { } path) WriteScreenshot(path);
-            SystemGl.Submit();
-            long stepStart = Stopwatch.GetTimestamp();
-            if (!last) open = Advance(frameStart);
-            previousStart = frameStart;
-            long prepareStart = Stopwatch.GetTimestamp();
-            if (!last && open) view.Prepare(runtime);
-            long swapStart = Stopwatch.GetTimestamp();
-            Raylib.SwapScreenBuffer();
-            var work = Stopwatch.GetElapsedTime(frameStart);
-            report.Add(Stopwatch.GetElapsedTime(stepStart, prepareStart).TotalMilliseconds,
-                (Stopwatch.GetElapsedTime(frameStart, stepStart) + Stopwatch.GetElapsedTime(prepareStart, swapStart)).TotalMilliseconds,
-                Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds);
+            open = frame.Run(last ? null : advanceThisFrame, last ? screenshot : null);
+            previousStart = frame.Times.Start;
+            var times = frame.Times;
+            report.Add(times.StepMs, times.DrawMs, times.SwapMs);
 
             if (!firstFrameReported)
             {
@@ -133,7 +122,7 @@ public static class WindowHost
                 StartWarmup.AfterFirstFrame();
             }
             if (last) break;
-            if (work.TotalSeconds < FrameSeconds) Raylib.WaitTime(FrameSeconds - work.TotalSeconds);
+            if (times.WholeMs < FrameSeconds * 1000) Raylib.WaitTime(FrameSeconds - times.WholeMs / 1000);
         }
         loop.Finish();
         Console.WriteLine(report.Format(loop.Frames, clock.Elapsed.TotalSeconds));

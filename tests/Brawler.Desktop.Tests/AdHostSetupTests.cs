@@ -12,10 +12,9 @@ public sealed class AdHostSetupTests : IDisposable
     private (GameSettings? Settings, string? Problem) Read(string json, params string[] args)
     {
         File.WriteAllText(Path.Combine(_dir, HostSettings.SettingsFileName), json);
-        AdHostSetup.Register();
-        var (options, parsed) = CommandLine.Parse(args, TextWriter.Null);
+        var options = CommandLine.Parse(args, TextWriter.Null);
         Assert.NotNull(options);
-        return HostSettings.Read(parsed, _dir);
+        return HostSettings.Read(options!, _dir);
     }
 
     private AdSettings Ads(string json, params string[] args)

@@ -9,8 +9,8 @@ public sealed class IdentityHostSetupTests : IDisposable
     private (Brawler.Game.Frame.GameSettings? Settings, string? Problem) Read(string? json)
     {
         if (json is not null) File.WriteAllText(Path.Combine(_dir, HostSettings.SettingsFileName), json);
-        var (_, parsed) = CommandLine.Parse([], TextWriter.Null);
-        return HostSettings.Read(parsed, _dir);
+        var options = CommandLine.Parse([], TextWriter.Null);
+        return HostSettings.Read(options!, _dir);
     }
 
     [Theory]

@@ -11,10 +11,9 @@ public sealed class TelemetryHostSetupTests : IDisposable
     private string ServerUri(string json, params string[] args)
     {
         File.WriteAllText(Path.Combine(_dir, HostSettings.SettingsFileName), json);
-        TelemetryHostSetup.Register();
-        var (options, parsed) = CommandLine.Parse(args, TextWriter.Null);
+        var options = CommandLine.Parse(args, TextWriter.Null);
         Assert.NotNull(options);
-        var (settings, problem) = HostSettings.Read(parsed, _dir);
+        var (settings, problem) = HostSettings.Read(options!, _dir);
         Assert.Null(problem);
         return settings!.TelemetryServerUri;
     }

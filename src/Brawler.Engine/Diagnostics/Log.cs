@@ -25,6 +25,9 @@ public static class Log
     public static void Exception(Exception e, string source) =>
         Write(LogLevel.Error, source + " failed: " + e.GetType().Name + ": " + e.Message + "\n" + e.StackTrace);
 
+    /// <summary>How a failing behaviour is named in the log: its type and its object.</summary>
+    public static string SourceOf(Behaviour b) => b.GetType().Name + " on \"" + b.GameObject.Name + "\"";
+
     /// <summary>"Type.Method" of a delegate; a lambda is named after the method it was written in.</summary>
     public static string Describe(Delegate callback)
     {

@@ -12,7 +12,9 @@ public sealed record HeadlessRunOptions
     public Func<bool>? StopWhen { get; init; }
 }
 
-public readonly record struct HeadlessRunResult(int Frames, double GameSeconds, double UnscaledSeconds, double WallSeconds, bool Quit);
+/// <param name="Frames">Frames stepped.</param>
+/// <param name="HeldFrames">Frames held without a step (hit-pauses).</param>
+public readonly record struct HeadlessRunResult(int Frames, double GameSeconds, double UnscaledSeconds, double WallSeconds, bool Quit, int HeldFrames = 0);
 
 /// <summary>Drives a runtime on its virtual clock, one fixed frame at a time, as fast as the machine allows (or paced).</summary>
 public sealed class HeadlessHost(Runtime runtime)

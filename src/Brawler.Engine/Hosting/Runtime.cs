@@ -251,7 +251,7 @@ public sealed class Runtime : IDisposable
                 }
                 catch (Exception e)
                 {
-                    Log.Exception(e, Lifecycle.SourceOf(b));
+                    Log.Exception(e, Log.SourceOf(b));
                 }
             }
         }

@@ -150,10 +150,7 @@ internal static class Lifecycle
         }
         catch (Exception e)
         {
-            Log.Exception(e, SourceOf(b));
+            Log.Exception(e, Log.SourceOf(b));
         }
     }
-
-    /// <summary>How a failing behaviour is named in the log: its type and its object.</summary>
-    public static string SourceOf(Behaviour b) => b.GetType().Name + " on \"" + b.GameObject.Name + "\"";
 }

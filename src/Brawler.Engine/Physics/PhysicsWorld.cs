@@ -415,7 +415,7 @@ public sealed class PhysicsWorld : RuntimeSystem
                 }
                 catch (Exception e)
                 {
-                    Log.Exception(e, Lifecycle.SourceOf(b));
+                    Log.Exception(e, Log.SourceOf(b));
                 }
             }
         }

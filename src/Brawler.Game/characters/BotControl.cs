@@ -12,34 +12,22 @@ using Brawler.Game.UI;
 namespace Brawler.Game.Characters;
 
 /// <summary>A bot's life: skin, hits, traps, death with its ten coins, and the victory when the last bot falls.</summary>
-public sealed class BotControl : Behaviour, ITakenDamage, ICollectGold, IStepOnTrap
+public sealed class BotControl : TrapResponder, ITakenDamage, ICollectGold
 {
     public const int CoinsPerBot = 10;
     public const float VictoryFollowUp = 3f;
 
     public int botID;
     public BotDataSO? botDatas;
-    public FxPlayer? StunEffect;
-    public FxPlayer? PowerPoleEffect;
-    public FxPlayer? SawEffect;
     public FxPlayer? HitDmgEffect;
-    public FxPlayer? SkullBallEffect;
     public GameObject? Coin;
     public GameObject? heartBar;
     public bool isOnSfx = true;
-    public CharacterParams? characterParams;
-    public Animator? anim;
     public WeaponAttack? weaponScript;
     public BotMovement? botMove;
     public CharacterLook? skinMesh;
-    public TrapKind currentOnTrap;
-    public float timeOnTrap;
-    public bool iscooldownTrap;
-    public float slowSpeed;
-    public bool isSlow;
     public SkinLook? takenDmgMaterial;
     public SkinLook? currentMaterial;
-    public bool canStun = true;
 
     protected override void Awake()
     {
@@ -82,7 +70,7 @@ public sealed class BotControl : Behaviour, ITakenDamage, ICollectGold, IStepOnT
         TweenControl.GetInstance().DelayCall(Transform, PlayerControl.HitDelay, _hitLands.For(damage));
     }
 
-    private ReusableCalls<float>? _hitLands, _trapHitLands;
+    private ReusableCalls<float>? _hitLands;
 
     private void HitLands(float damage)
     {
@@ -94,14 +82,7 @@ public sealed class BotControl : Behaviour, ITakenDamage, ICollectGold, IStepOnT
         HitDmgEffect?.Play();
     }
 
-    private void TrapHitLands(float damage)
-    {
-        if (!this.Exists()) return;
-        SetLook(currentMaterial);
-        MinusHealth(damage);
-    }
-
-    public void MinusHealth(float dmg)
+    public override void MinusHealth(float dmg)
     {
         if (characterParams is null) return;
         characterParams.hp -= dmg;
@@ -186,70 +167,13 @@ public sealed class BotControl : Behaviour, ITakenDamage, ICollectGold, IStepOnT
         if (characterParams is not null) characterParams.gold += 10;
     }
 
-    protected override void Update()
-    {
-        if (iscooldownTrap) timeOnTrap += Time.DeltaTime;
-    }
+    protected override SkinLook? HitLook => takenDmgMaterial;
 
-    public void StepOnBless(TrapData trap)
-    {
-        if (!TrapContact.ShouldHit(ref currentOnTrap, ref timeOnTrap, ref iscooldownTrap, trap, Time.DeltaTime)) return;
+    protected override SkinLook? OwnLook => currentMaterial;
 
-        SetLook(takenDmgMaterial);
-        switch (trap.kindTrap)
-        {
-            case TrapKind.Saw:
-                SawEffect?.Play();
-                break;
-            case TrapKind.SkullBall:
-                SkullBallEffect?.Play();
-                if (isOnSfx) MatchAudio.PlaySfx(MatchAudio.sfxBoom);
-                break;
-            case TrapKind.PowerPole:
-                PowerPoleEffect?.Play();
-                if (isOnSfx) MatchAudio.PlaySfx(MatchAudio.sfxElectric);
-                break;
-        }
-        _trapHitLands ??= new ReusableCalls<float>(TrapHitLands);
-        TweenControl.GetInstance().DelayCall(Transform, PlayerControl.HitDelay, _trapHitLands.For(trap.damageValue));
-    }
+    protected override void ShowLook(SkinLook? look) => SetLook(look);
 
-    public void StepOutBless(TrapData trap)
-    {
-        if (currentOnTrap != trap.kindTrap) return;
-        currentOnTrap = TrapKind.None;
-        timeOnTrap = 0;
-    }
+    protected override bool PlaysTrapSounds => isOnSfx;
 
-    public void StepOnSlow(TrapData trap)
-    {
-        if (characterParams is not null) slowSpeed = characterParams.moveSpeed / trap.damageValue;
-        isSlow = true;
-    }
-
-    public void StepOutSlow(TrapData trap) => isSlow = false;
-
-    public void StepOnStun(TrapData trap, float timeStun)
-    {
-        if (!canStun) return;
-        StepOnBless(trap);
-        canStun = false;
-        anim?.SetBool(AnimParams.isStun, true);
-        anim?.SetFloat(AnimParams.moveSpeed, 0f);
-        StunEffect?.Play();
-        if (isOnSfx) MatchAudio.PlaySfx(MatchAudio.sfxStun);
-        var cooldown = trap.cooldownTime;
-        var tweens = TweenControl.GetInstance();
-        tweens.DelayCall(Transform, timeStun, () =>
-        {
-            if (!this.Exists()) return;
-            anim?.SetBool(AnimParams.isStun, false);
-            anim?.SetFloat(AnimParams.moveSpeed, 1f);
-            StunEffect?.Stop();
-            tweens.DelayCall(Transform, cooldown, () =>
-            {
-                if (this.Exists()) canStun = true;
-            });
-        });
-    }
+    protected override void OnStunEnds() => anim?.SetFloat(AnimParams.moveSpeed, 1f);
 }

@@ -13,34 +13,22 @@ using CustomUtils;
 namespace Brawler.Game.Characters;
 
 /// <summary>The player's life: skin, hits, shield and revival protection, traps, gold, death and revival.</summary>
-public sealed class PlayerControl : Behaviour, ITakenDamage, ICollectGold, IStepOnTrap
+public sealed class PlayerControl : TrapResponder, ITakenDamage, ICollectGold
 {
     public const float HitDelay = 0.1f;
     public const float DeathFollowUp = 3f;
     public const float OutMapFollowUp = 1f;
 
     public CharacterLook? playerMesh;
-    public FxPlayer? StunEffect;
-    public FxPlayer? PowerPoleEffect;
-    public FxPlayer? SawEffect;
     public FxPlayer? HitDmgEffect;
     public FxPlayer? CoinEffect;
-    public FxPlayer? SkullBallEffect;
-    public float slowSpeed;
-    public bool isSlow;
-    public CharacterParams? characterParams;
     public bool isReviving;
     public bool isOutMap;
-    public TrapKind currentOnTrap;
-    public float timeOnTrap;
-    public bool iscooldownTrap;
-    public bool canStun = true;
     public Vector3 oriPos;
     public PlayerUseItem? useItem;
     public PlayerMovement? moveScript;
     public WeaponAttack? weaponScript;
     public Rigidbody? rigid;
-    public Animator? anim;
     public SkinLook? TakenDmgImg;
     public SkinLook? currentImg;
 
@@ -65,11 +53,6 @@ public sealed class PlayerControl : Behaviour, ITakenDamage, ICollectGold, IStep
         oriPos = Transform.Position;
     }
 
-    protected override void Update()
-    {
-        if (iscooldownTrap) timeOnTrap += Time.DeltaTime;
-    }
-
     public void SetSkinPlayer(int skinID)
     {
         if (!MatchContext.HasServices) return;
@@ -92,7 +75,7 @@ public sealed class PlayerControl : Behaviour, ITakenDamage, ICollectGold, IStep
         TweenControl.GetInstance().DelayCall(Transform, HitDelay, _hitLands.For(damage));
     }
 
-    private ReusableCalls<float>? _hitLands, _trapHitLands;
+    private ReusableCalls<float>? _hitLands;
 
     private void HitLands(float damage)
     {
@@ -103,14 +86,7 @@ public sealed class PlayerControl : Behaviour, ITakenDamage, ICollectGold, IStep
         HitDmgEffect?.Play();
     }
 
-    private void TrapHitLands(float damage)
-    {
-        if (!this.Exists()) return;
-        SetBodyLook(currentImg);
-        MinusHealth(damage);
-    }
-
-    public void MinusHealth(float dmg)
+    public override void MinusHealth(float dmg)
     {
         if (characterParams is null) return;
         var shielded = useItem is not null && useItem.haveShield;
@@ -204,64 +180,12 @@ public sealed class PlayerControl : Behaviour, ITakenDamage, ICollectGold, IStep
         });
     }
 
-    public void StepOnBless(TrapData trap)
-    {
-        if (!TrapContact.ShouldHit(ref currentOnTrap, ref timeOnTrap, ref iscooldownTrap, trap, Time.DeltaTime)) return;
+    protected override SkinLook? HitLook => TakenDmgImg;
 
-        SetBodyLook(TakenDmgImg);
-        switch (trap.kindTrap)
-        {
-            case TrapKind.Saw:
-                SawEffect?.Play();
-                break;
-            case TrapKind.SkullBall:
-                MatchAudio.PlaySfx(MatchAudio.sfxBoom);
-                SkullBallEffect?.Play();
-                break;
-            case TrapKind.PowerPole:
-                PowerPoleEffect?.Play();
-                MatchAudio.PlaySfx(MatchAudio.sfxElectric);
-                break;
-        }
-        _trapHitLands ??= new ReusableCalls<float>(TrapHitLands);
-        TweenControl.GetInstance().DelayCall(Transform, HitDelay, _trapHitLands.For(trap.damageValue));
-    }
+    protected override SkinLook? OwnLook => currentImg;
 
-    public void StepOutBless(TrapData trap)
-    {
-        if (currentOnTrap != trap.kindTrap) return;
-        currentOnTrap = TrapKind.None;
-        timeOnTrap = 0;
-    }
+    protected override void ShowLook(SkinLook? look) => SetBodyLook(look);
 
-    public void StepOnSlow(TrapData trap)
-    {
-        if (characterParams is not null) slowSpeed = characterParams.moveSpeed / trap.damageValue;
-        isSlow = true;
-    }
-
-    public void StepOutSlow(TrapData trap) => isSlow = false;
-
-    public void StepOnStun(TrapData trap, float timeStun)
-    {
-        if (!canStun || isReviving) return;
-        StepOnBless(trap);
-        canStun = false;
-        anim?.SetBool(AnimParams.isStun, true);
-        anim?.SetFloat(AnimParams.moveSpeed, 0f);
-        StunEffect?.Play();
-        MatchAudio.PlaySfx(MatchAudio.sfxStun);
-        var cooldown = trap.cooldownTime;
-        var tweens = TweenControl.GetInstance();
-        tweens.DelayCall(Transform, timeStun, () =>
-        {
-            if (!this.Exists()) return;
-            anim?.SetBool(AnimParams.isStun, false);
-            StunEffect?.Stop();
-            tweens.DelayCall(Transform, cooldown, () =>
-            {
-                if (this.Exists()) canStun = true;
-            });
-        });
-    }
+    // A player coming back to life is not stunned.
+    protected override bool CanBeStunned => canStun && !isReviving;
 }

@@ -7,6 +7,7 @@ using Brawler.Engine.UI;
 using Brawler.Game.Audio;
 using Brawler.Game.Data;
 using Brawler.Game.Frame;
+using Brawler.Game.UI;
 using BriselSDK;
 
 namespace Brawler.Game.Menu;
@@ -110,7 +111,7 @@ public sealed class MainUIController : Behaviour
 
     private void FillLevelStrip(int level)
     {
-        var (b, c, a) = LevelStrip.For(level);
+        var (b, c, a) = LevelStrip.For(level, level == LEVEL_MAX);
         if (before.Exists()) before.Value = b;
         if (current.Exists()) current.Value = c;
         if (after.Exists()) after.Value = a;

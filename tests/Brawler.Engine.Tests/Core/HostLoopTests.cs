@@ -45,4 +45,25 @@ public sealed class HostLoopTests : RuntimeTest
         loop.Step(5f);
         Assert.Equal(0.25 + 1.0 / 3.0, Rt.Clock.UnscaledTime, 4);
     }
+
+    [Fact]
+    public void A_hold_shows_frames_without_a_step_and_leaves_the_budget_to_the_steps()
+    {
+        var loop = new HostLoop(Rt, new HeadlessRunOptions { MaxFrames = 5 });
+        var hold = Rt.GetSystem<FrameHold>();
+        loop.Step();
+        hold.Request(3);
+        // A shorter hold asked for while one lasts does not cut it short.
+        hold.Request(1);
+        var stepped = new List<int>();
+        while (!loop.Done)
+        {
+            bool held = loop.Holding;
+            loop.Step();
+            stepped.Add(held ? -Time.FrameCount : Time.FrameCount);
+        }
+        Assert.Equal([-1, -1, -1, 2, 3, 4, 5], stepped);
+        Assert.Equal((5, 3), (loop.Frames, loop.Result.HeldFrames));
+        Assert.Equal(5 / 60.0, Rt.Clock.UnscaledTime, 5);
+    }
 }

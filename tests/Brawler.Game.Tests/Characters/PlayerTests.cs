@@ -241,4 +241,28 @@ public sealed class PlayerTests : MatchSceneTest
         Assert.True(anim.GetBool(AnimParams.isStun));
         Assert.True(Stats.hp < afterFirst);
     }
+
+    [Theory]
+    [InlineData(false, false, -1f)]
+    [InlineData(false, true, -1f)]
+    [InlineData(true, false, 1f)]
+    public void A_trap_stuns_a_player_or_a_bot_alike_but_not_a_player_coming_back_to_life(bool bot, bool reviving, float walkAfter)
+    {
+        PlayWithBots(new Vector3(5, 0, 8));
+        var fighter = bot ? Bots[0] : Player;
+        var control = bot ? (TrapResponder)Of<BotControl>(fighter) : Control;
+        var stats = Of<CharacterParams>(fighter);
+        var anim = Of<Brawler.Engine.Animation.Animator>(fighter);
+        Control.isReviving = reviving;
+        var before = stats.hp;
+        control.StepOnStun(new TrapData { kindTrap = TrapKind.BobTrap, damageValue = 5, cooldownTime = 3 }, 1f);
+        Rt.RunSeconds(0.2f);
+        Assert.Equal(!reviving, anim.GetBool(AnimParams.isStun));
+        Assert.Equal(reviving ? before : before - 5, stats.hp);
+        anim.SetFloat(AnimParams.moveSpeed, -1f);
+        Rt.RunSeconds(1f);
+        Assert.False(anim.GetBool(AnimParams.isStun));
+        // A bot walks on once the stun wears off; the player's pace is left to its own movement.
+        Assert.Equal(walkAfter, anim.GetFloat(AnimParams.moveSpeed));
+    }
 }

@@ -78,6 +78,10 @@ public sealed class HudTests() : MatchScreenTest(AdNetworkMode.None)
         Assert.Equal((before, now, next), (Hud.txtRoundBefore!.Value, Hud.txtRoundNow!.Value, Hud.txtRoundNext!.Value));
         Assert.Equal(fill, Hud.imgRound!.FillAmount);
         Assert.Equal(origin, Hud.imgRound.FillOrigin);
+        // An empty side shows no disc either.
+        Assert.Equal(before != "", Screen.Find("Before Disc").GetComponent<Image>()!.Enabled);
+        Assert.Equal(next != "", Screen.Find("Next Disc").GetComponent<Image>()!.Enabled);
+        Assert.True(Screen.Find("Now Disc").GetComponent<Image>()!.Enabled);
     }
 
     [Fact]

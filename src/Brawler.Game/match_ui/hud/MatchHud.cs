@@ -102,7 +102,7 @@ public static class MatchHud
         text.RectTransform.Place(at, new Vector2(size, size), pivot: new Vector2(0.5f, 0.5f));
         text.WordWrap = false;
         // An empty side of the strip shows no disc either.
-        back.GameObject.AddComponent<HideWhenEmpty>().text = text;
+        back.GameObject.AddComponent<HiddenWhileEmpty>().text = text;
         return text;
     }
 

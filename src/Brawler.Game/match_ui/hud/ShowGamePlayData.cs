@@ -100,37 +100,14 @@ public sealed class ShowGamePlayData : Behaviour
     public void FillLevelStrip()
     {
         var level = Save?.playerData.levelCurrent ?? 1;
-        string before, now = Number(level), next;
-        float fill;
-        var origin = 1;
-        if (level == 1)
-        {
-            fill = StripFillEnd;
-            before = "";
-            next = Number(2);
-        }
-        else if (LevelManager.IsLastLevel())
-        {
-            fill = StripFillEnd;
-            origin = 0;
-            before = Number(level - 1);
-            next = "";
-        }
-        else
-        {
-            fill = 1f;
-            before = Number(level - 1);
-            next = Number(level + 1);
-        }
+        var last = LevelManager.IsLastLevel();
+        var (before, now, next) = LevelStrip.For(level, last);
         if (txtRoundBefore is not null) txtRoundBefore.Value = before;
         if (txtRoundNow is not null) txtRoundNow.Value = now;
         if (txtRoundNext is not null) txtRoundNext.Value = next;
-        if (imgRound is not null)
-        {
-            imgRound.FillAmount = fill;
-            if (level != 1) imgRound.FillOrigin = origin;
-        }
+        if (imgRound is null) return;
+        // At an end the bar fills only the side that has a neighbour.
+        imgRound.FillAmount = level == 1 || last ? StripFillEnd : 1f;
+        if (level != 1) imgRound.FillOrigin = last ? 0 : 1;
     }
-
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
