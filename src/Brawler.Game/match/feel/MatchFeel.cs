@@ -64,7 +64,12 @@ public sealed class MatchFeel : Behaviour
         }
         var started = _init.Exists() && _init.isStart;
         Vector3? player = _player.Exists() && _player.GameObject.ActiveInHierarchy ? _player.Transform.Position : null;
-        Camera!.Update(started, player, NearestBot(player), dt);
+        var feel = Runtime.Current.GetSystem<FeelSystem>();
+        feel.Fighters = _bots.Count + 1;
+        var focus = feel.Follow is > 0 and var k && k <= _bots.Count && _bots[k - 1].Exists() && _bots[k - 1].GameObject.ActiveInHierarchy
+            ? _bots[k - 1].Transform.Position
+            : player;
+        Camera!.Update(started, focus, NearestBot(focus), dt);
         Watcher!.Update(dt);
         Texts!.Update(_view, dt);
         Markers!.Update(_view, _bots);
