@@ -56,7 +56,7 @@ public sealed class AdMediationManager : BSDK_PersistentSingleton<AdMediationMan
     public void StartSdk()
     {
         // A duplicate is already on its way out; a second start would double every subscription.
-        if (_instance != this || _sdkStarted) return;
+        if (CurrentInstance != this || _sdkStarted) return;
         _sdkStarted = true;
         var sdk = Sdk;
         sdk.Init(mediationKeyAndroid);
