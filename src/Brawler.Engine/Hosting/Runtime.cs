@@ -62,6 +62,12 @@ public sealed class Runtime : IDisposable
         return rt;
     }
 
+    /// <summary>
+    /// Makes a runtime beside the flow's current one, which stays current and running: the new one is current
+    /// while it steps, or inside <see cref="MakeCurrent"/>.
+    /// </summary>
+    public static Runtime CreateBeside(RuntimeOptions? options = null) => new(options ?? new RuntimeOptions());
+
     /// <summary>Makes this runtime current until the scope ends, then the one before it again.</summary>
     public CurrentScope MakeCurrent()
     {
