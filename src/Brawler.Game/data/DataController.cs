@@ -357,7 +357,7 @@ public sealed class DataController : Behaviour
     /// </summary>
     public static DataController EnsureInstance()
     {
-        if (Instance.Exists()) return Instance!;
+        if (Instance is { } existing) return existing;
         var owner = new GameObject("DataController");
         var data = owner.AddComponent<DataController>();
         DontDestroyOnLoad(owner);

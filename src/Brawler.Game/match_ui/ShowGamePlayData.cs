@@ -30,7 +30,7 @@ public sealed class ShowGamePlayData : Behaviour
     /// <summary>The match length in seconds (the current level's time; the try-out scene's own).</summary>
     public float levelTime { get; set; }
 
-    private static DataController? Save => DataController.Instance.Exists() ? DataController.Instance : null;
+    private static DataController? Save => DataController.Instance;
 
     protected override void Start()
     {

@@ -100,7 +100,7 @@ public sealed class MatchPilot
     }
 
     private static bool WantsTheShop() =>
-        SceneManager.ActiveScene.Name == SceneNames.GamePlay && DataController.Instance.Exists() &&
+        SceneManager.ActiveScene.Name == SceneNames.GamePlay && DataController.Instance is not null &&
         ShopAutoPilot.HasPurchaseInReach(DataController.Instance!.playerData, Content.GameContent.Shared.Catalogue.datas);
 
     /// <summary>Counts a tap (the caller presses it).</summary>
@@ -145,7 +145,7 @@ public sealed class MatchPilot
     private static (string, Vector2)? Button(string name) => ScreenButtons.Find(name) is { } point ? (name, point) : null;
 
     private static bool Stocked(ItemKind kind) =>
-        DataController.Instance.Exists() && DataController.Instance!.GetItem((int)kind) > 0;
+        DataController.Instance is not null && DataController.Instance!.GetItem((int)kind) > 0;
 
     private static int BotsWithin(Vector3 own, float radius, out float nearest)
     {
