@@ -25,10 +25,10 @@ public sealed class ShotWindow : IDisposable
         Raylib.SetConfigFlags(WindowHost.Flags);
         RasterThreads.ApplyDefault();
         Raylib.InitWindow(width, height, name);
-        Screen.Width = width;
-        Screen.Height = height;
         _data = Path.Combine(Path.GetTempPath(), $"brawler-{name}-shots-{Environment.ProcessId}");
         Runtime = Runtime.Create(new RuntimeOptions { DataPath = _data, InMemoryPrefs = true, Seed = 1 });
+        Screen.Width = width;
+        Screen.Height = height;
         _view = new GameView();
         GameScenes.RegisterScenes();
     }

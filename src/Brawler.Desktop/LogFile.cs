@@ -50,6 +50,8 @@ public sealed class LogFile : RuntimeSystem, IDisposable
 
     private void Write(LogEntry entry)
     {
+        // Lines of another runtime in the process are that run's; lines made outside any runtime are the process's.
+        if (Runtime.LiveCurrent is { } current && current != Runtime) return;
         lock (_gate)
         {
             if (_writer is null) return;

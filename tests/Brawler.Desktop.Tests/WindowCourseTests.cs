@@ -3,6 +3,7 @@ using Brawler.Game.Data;
 namespace Brawler.Desktop.Tests;
 
 /// <summary>The window draws each frame before it steps the next; an automatic match must still take the headless course.</summary>
+[Collection(DisplayCollection.Name)]
 public class WindowCourseTests
 {
     [Fact]

@@ -8,6 +8,7 @@ using Raylib_cs;
 namespace Brawler.Desktop.Tests;
 
 /// <summary>The real window under a virtual X server: past the splash into the menu, and a screenshot of it.</summary>
+[Collection(DisplayCollection.Name)]
 public class WindowSmokeTests
 {
     [Fact]

@@ -6,7 +6,10 @@ public static class Log
     private static readonly object s_gate = new();
     private static Action<LogEntry>[] s_listeners = [];
 
-    /// <summary>Raised for every line, on the thread that logged it.</summary>
+    // Listeners of one flow (a test, say): the thread that listens and the tasks and threads it starts meanwhile.
+    private static readonly AsyncLocal<Action<LogEntry>[]?> s_flowListeners = new();
+
+    /// <summary>Raised for every line of the process, on the thread that logged it.</summary>
     public static event Action<LogEntry> Logged
     {
         add { lock (s_gate) s_listeners = [.. s_listeners, value]; }
@@ -49,8 +52,36 @@ public static class Log
     {
         var entry = new LogEntry(level, text);
         foreach (var l in Volatile.Read(ref s_listeners)) l(entry);
+        if (s_flowListeners.Value is { } flow)
+            foreach (var l in flow) l(entry);
     }
 
-    /// <summary>Collects every line until disposed (tests read the exact texts).</summary>
+    /// <summary>
+    /// Calls <paramref name="listener"/> for the lines this flow logs (this thread, and the tasks and threads
+    /// it starts while listening) until disposed; lines of other flows, such as tests running beside it, are not its.
+    /// </summary>
+    public static IDisposable Listen(Action<LogEntry> listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        s_flowListeners.Value = [.. s_flowListeners.Value ?? [], listener];
+        return new FlowListener(listener);
+    }
+
+    /// <summary>Collects this flow's lines until disposed (tests read the exact texts).</summary>
     public static LogCapture Capture() => new();
+
+    private sealed class FlowListener(Action<LogEntry> listener) : IDisposable
+    {
+        private bool _disposed;
+
+        public void Dispose()
+        {
+            if (_disposed) return;
+            _disposed = true;
+            if (s_flowListeners.Value is not { } flow) return;
+            int at = Array.LastIndexOf(flow, listener);
+            if (at < 0) return;
+            s_flowListeners.Value = flow.Length == 1 ? null : [.. flow[..at], .. flow[(at + 1)..]];
+        }
+    }
 }

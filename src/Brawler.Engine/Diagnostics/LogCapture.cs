@@ -1,10 +1,12 @@
 namespace Brawler.Engine;
 
+/// <summary>The lines of the flow that made it (see <see cref="Log.Listen"/>), collected until disposed.</summary>
 public sealed class LogCapture : IDisposable
 {
     private readonly List<LogEntry> _entries = new();
+    private readonly IDisposable _listening;
 
-    internal LogCapture() => Log.Logged += OnLogged;
+    internal LogCapture() => _listening = Log.Listen(OnLogged);
 
     public IReadOnlyList<LogEntry> Entries
     {
@@ -28,5 +30,5 @@ public sealed class LogCapture : IDisposable
         lock (_entries) _entries.Add(e);
     }
 
-    public void Dispose() => Log.Logged -= OnLogged;
+    public void Dispose() => _listening.Dispose();
 }

@@ -6,7 +6,10 @@ namespace Brawler.Engine;
 /// </summary>
 public sealed class Runtime : IDisposable
 {
-    private static Runtime? s_current;
+    // The current runtime belongs to the calling flow: a thread, and the tasks and threads it starts.
+    // Reads go to a per-thread copy that the flow's value keeps up to date, as the frame reads it often.
+    [ThreadStatic] private static Runtime? t_current;
+    private static readonly AsyncLocal<Runtime?> s_flowCurrent = new(static change => t_current = change.CurrentValue);
 
     private readonly BehaviourList _update = new(CallbackKind.Update);
     private readonly BehaviourList _fixed = new(CallbackKind.FixedUpdate);
@@ -22,6 +25,8 @@ public sealed class Runtime : IDisposable
     private readonly List<GameObject> _templates = new();
     private bool _quitRequested;
     private bool _disposed;
+    private object?[] _slots = [];
+    private readonly Lock _slotGate = new();
 
     private Runtime(RuntimeOptions options)
     {
@@ -37,18 +42,82 @@ public sealed class Runtime : IDisposable
         Prefs = options.InMemoryPrefs ? new KeyValueStore() : new KeyValueStore(Path.Combine(DataPath, KeyValueStore.FileName));
     }
 
-    /// <summary>The runtime the static facades (Time, Prefs, SceneManager, ...) talk to.</summary>
-    public static Runtime Current => s_current ?? throw new InvalidOperationException("No runtime has been created");
+    /// <summary>
+    /// The runtime the static facades (Time, Prefs, SceneManager, ...) talk to: the one this flow created
+    /// last, or the one being stepped. Two runtimes in one process each see their own.
+    /// </summary>
+    public static Runtime Current => t_current ?? throw new InvalidOperationException("No runtime has been created");
 
-    public static bool HasCurrent => s_current is not null && !s_current._disposed;
+    public static bool HasCurrent => t_current is { _disposed: false };
 
-    /// <summary>Makes a runtime and sets it as <see cref="Current"/>; the previous one is disposed.</summary>
+    /// <summary>The current runtime unless there is none or it has ended.</summary>
+    public static Runtime? LiveCurrent => t_current is { _disposed: false } rt ? rt : null;
+
+    /// <summary>Makes a runtime and sets it as this flow's <see cref="Current"/>; the flow's previous one is disposed.</summary>
     public static Runtime Create(RuntimeOptions? options = null)
     {
-        s_current?.Dispose();
+        t_current?.Dispose();
         var rt = new Runtime(options ?? new RuntimeOptions());
-        s_current = rt;
+        s_flowCurrent.Value = rt;
         return rt;
+    }
+
+    /// <summary>
+    /// Makes a runtime beside the flow's current one, which stays current and running: the new one is current
+    /// while it steps, or inside <see cref="MakeCurrent"/>.
+    /// </summary>
+    public static Runtime CreateBeside(RuntimeOptions? options = null) => new(options ?? new RuntimeOptions());
+
+    /// <summary>Makes this runtime current until the scope ends, then the one before it again.</summary>
+    public CurrentScope MakeCurrent()
+    {
+        var previous = t_current;
+        if (previous == this) return default;
+        s_flowCurrent.Value = this;
+        return new CurrentScope(this, previous);
+    }
+
+    /// <summary>Ends a <see cref="MakeCurrent"/>; one made current meanwhile stays current.</summary>
+    public readonly struct CurrentScope : IDisposable
+    {
+        private readonly Runtime? _entered;
+        private readonly Runtime? _previous;
+
+        internal CurrentScope(Runtime entered, Runtime? previous)
+        {
+            _entered = entered;
+            _previous = previous;
+        }
+
+        public void Dispose()
+        {
+            if (_entered is not null && t_current == _entered) s_flowCurrent.Value = _previous;
+        }
+    }
+
+    internal object? ReadSlot(int index)
+    {
+        var slots = _slots;
+        return index < slots.Length ? slots[index] : null;
+    }
+
+    internal void WriteSlot(int index, object? value)
+    {
+        lock (_slotGate)
+        {
+            if (_disposed) return;
+            var slots = _slots;
+            if (index >= slots.Length)
+            {
+                if (value is null) return;
+                var grown = new object?[Math.Max(index + 1, slots.Length * 2)];
+                slots.CopyTo(grown, 0);
+                grown[index] = value;
+                _slots = grown;
+                return;
+            }
+            slots[index] = value;
+        }
     }
 
     public RuntimeOptions Options { get; }
@@ -96,6 +165,7 @@ public sealed class Runtime : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (HasQuit) return;
+        using var current = MakeCurrent();
         Clock.BeginFrame(realDelta);
 
         Scenes.ApplyPendingLoad();
@@ -166,6 +236,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Runs the quit now (the host calls this when the window is closed between frames).</summary>
     public void QuitNow()
     {
+        using var current = MakeCurrent();
         if (!HasQuit) RunQuit();
     }
 
@@ -173,6 +244,7 @@ public sealed class Runtime : IDisposable
     public void SetPaused(bool paused)
     {
         if (IsPaused == paused) return;
+        using var current = MakeCurrent();
         IsPaused = paused;
         foreach (var b in LiveBehaviours()) Lifecycle.Guard(b, x => x.CallOnApplicationPause(paused));
     }
@@ -415,6 +487,13 @@ public sealed class Runtime : IDisposable
     public void Dispose()
     {
         if (_disposed) return;
+        // Systems and behaviours reach their own runtime while it closes; afterwards the flow's previous one is current again.
+        using (MakeCurrent()) Close();
+        if (t_current == this) s_flowCurrent.Value = null;
+    }
+
+    private void Close()
+    {
         _disposed = true;
         Prefs.Save();
         // A system may reach for another while it closes; each is told once and a failure stops no other.
@@ -441,6 +520,6 @@ public sealed class Runtime : IDisposable
         _late.Clear();
         Coroutines.Clear();
         Tweens.Clear();
-        if (s_current == this) s_current = null;
+        lock (_slotGate) _slots = [];
     }
 }

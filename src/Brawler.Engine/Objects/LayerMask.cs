@@ -1,6 +1,9 @@
 namespace Brawler.Engine;
 
-/// <summary>The 32 layers by name. Layer 2 is "Ignore Raycast", skipped by ray casts with the default mask.</summary>
+/// <summary>
+/// The 32 layers by name. Layer 2 is "Ignore Raycast", skipped by ray casts with the default mask. The built-in
+/// names hold everywhere; a user layer is named for the current runtime.
+/// </summary>
 public static class LayerMask
 {
     public const int Default = 0;
@@ -11,32 +14,33 @@ public static class LayerMask
     public const int AllLayers = ~0;
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycast);
 
-    private static readonly string[] s_names = new string[32];
+    private static readonly string?[] s_builtIn = ["Default", "TransparentFX", "Ignore Raycast", null, "Water", "UI", null, null];
 
-    static LayerMask()
-    {
-        s_names[0] = "Default";
-        s_names[1] = "TransparentFX";
-        s_names[2] = "Ignore Raycast";
-        s_names[4] = "Water";
-        s_names[5] = "UI";
-    }
+    private static readonly RuntimeSlot<string?[]> s_userNames = new();
 
-    /// <summary>Names a user layer (8 to 31).</summary>
+    private static string?[] Names => s_userNames.Value ?? s_builtIn;
+
+    /// <summary>Names a user layer (8 to 31) in the current runtime.</summary>
     public static void Define(int layer, string name)
     {
         if (layer is < 8 or > 31) throw new ArgumentOutOfRangeException(nameof(layer), "User layers are 8 to 31");
-        lock (s_names) s_names[layer] = name;
+        var names = s_userNames.GetOrCreate(static () => [.. s_builtIn, .. new string?[32 - s_builtIn.Length]]);
+        lock (names) names[layer] = name;
     }
 
     public static int NameToLayer(string name)
     {
-        for (int i = 0; i < 32; i++)
-            if (s_names[i] == name) return i;
+        var names = Names;
+        for (int i = 0; i < names.Length; i++)
+            if (names[i] == name) return i;
         return -1;
     }
 
-    public static string LayerToName(int layer) => layer is >= 0 and < 32 ? s_names[layer] ?? "" : "";
+    public static string LayerToName(int layer)
+    {
+        var names = Names;
+        return layer >= 0 && layer < names.Length ? names[layer] ?? "" : "";
+    }
 
     public static int GetMask(params string[] names)
     {

@@ -36,17 +36,19 @@ public sealed class MusicManager : Behaviour
     public AudioClip? winMusic, BGMusic, GamePlayMusic;
 
     private AudioClip? _currentMusic;
-    private static MusicManager? _instance;
+    private static readonly RuntimeSlot<MusicManager> s_instance = new();
 
     /// <summary>The manager; when none has registered, one found in the loaded scene, kept across scene loads.</summary>
     public static MusicManager? Instance
     {
         get
         {
-            if (_instance.Exists()) return _instance;
-            _instance = FindObjectOfType<MusicManager>();
-            if (_instance is not null) DontDestroyOnLoad(_instance.GameObject);
-            return _instance;
+            if (s_instance.Value is { } instance) return instance;
+            instance = FindObjectOfType<MusicManager>();
+            if (instance is null) return null;
+            s_instance.Value = instance;
+            DontDestroyOnLoad(instance.GameObject);
+            return instance;
         }
     }
 
@@ -82,12 +84,13 @@ public sealed class MusicManager : Behaviour
 
     protected override void Awake()
     {
-        if (!_instance.Exists())
+        var instance = s_instance.Value;
+        if (instance is null)
         {
-            _instance = this;
+            s_instance.Value = this;
             DontDestroyOnLoad(GameObject);
         }
-        else if (_instance != this)
+        else if (instance != this)
         {
             Destroy(GameObject);
         }
@@ -95,7 +98,7 @@ public sealed class MusicManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        s_instance.Release(this);
     }
 
     public void PlaySfx(AudioClip? clip)

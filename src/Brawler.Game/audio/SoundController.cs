@@ -14,14 +14,15 @@ public sealed class SoundController : Behaviour
     public float lowPitchRange = 0.95f;
     public float highPitchRange = 1.05f;
 
-    private static SoundController? s_instance;
+    private static readonly RuntimeSlot<SoundController> s_instance = new();
 
-    public static SoundController? Instance => s_instance.Exists() ? s_instance : null;
+    public static SoundController? Instance => s_instance.Value;
 
     protected override void Awake()
     {
-        if (!s_instance.Exists()) s_instance = this;
-        else if (s_instance != this)
+        var instance = s_instance.Value;
+        if (instance is null) s_instance.Value = this;
+        else if (instance != this)
         {
             Destroy(GameObject);
             return;
@@ -40,7 +41,7 @@ public sealed class SoundController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (s_instance == this) s_instance = null;
+        s_instance.Release(this);
     }
 
     public void ToggleSound(bool isOn)

@@ -8,7 +8,14 @@ public sealed class SoundPool : Behaviour
 {
     public const int InitialPlayers = 10;
 
-    public static SoundPool? Instance;
+    private static readonly RuntimeSlot<SoundPool> s_instance = new();
+
+    /// <summary>The current runtime's started pool.</summary>
+    public static SoundPool? Instance
+    {
+        get => s_instance.Value;
+        set => s_instance.Value = value;
+    }
 
     public List<int> _PooledKeyList = [];
     public Dictionary<int, List<GameObject>> _PooledGoDic = [];

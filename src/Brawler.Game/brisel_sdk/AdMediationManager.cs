@@ -40,7 +40,7 @@ public sealed class AdMediationManager : BSDK_PersistentSingleton<AdMediationMan
     public bool IsShowingAds => _isShowingAds;
 
     /// <summary>A full-screen advertisement covers the window, from its show request to its close.</summary>
-    public static bool IsAdOnScreen => _instance.Exists() && _instance._sdk is { IsShowingAd: true };
+    public static bool IsAdOnScreen => CurrentInstance is { _sdk: { IsShowingAd: true } };
 
     public bool IsFinishVideo => _isFinishVideo;
 
@@ -59,7 +59,7 @@ public sealed class AdMediationManager : BSDK_PersistentSingleton<AdMediationMan
     public void StartSdk()
     {
         // A duplicate is already on its way out; a second start would double every subscription.
-        if (_instance != this || _sdkStarted) return;
+        if (CurrentInstance != this || _sdkStarted) return;
         _sdkStarted = true;
         var sdk = Sdk;
         sdk.Init(mediationKeyAndroid);

@@ -22,7 +22,7 @@ public sealed class AttributionManager : BSDK_PersistentSingleton<AttributionMan
 
     protected override void Start()
     {
-        if (_instance != this) return;
+        if (CurrentInstance != this) return;
         var sdk = PlatformServices.Current.Attribution;
         sdk.SetDeveloperKey(devKey);
         sdk.SetApplicationId(androidPackageName);

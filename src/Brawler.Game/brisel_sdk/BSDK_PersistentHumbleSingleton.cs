@@ -5,7 +5,10 @@ namespace BriselSDK.Singleton;
 /// <summary>One instance that survives scene loads; the newest one wins and older copies remove their whole object.</summary>
 public abstract class BSDK_PersistentHumbleSingleton<T> : Behaviour where T : BSDK_PersistentHumbleSingleton<T>, new()
 {
-    protected static T? _instance;
+    private static readonly RuntimeSlot<T> s_instance = new();
+
+    /// <summary>The current runtime's instance, without making one.</summary>
+    protected static T? CurrentInstance => s_instance.Value;
 
     public float InitializationTime;
 
@@ -13,13 +16,15 @@ public abstract class BSDK_PersistentHumbleSingleton<T> : Behaviour where T : BS
     {
         get
         {
-            if (!_instance.Exists()) _instance = FindObjectOfType<T>();
-            if (!_instance.Exists())
+            if (s_instance.Value is { } instance) return instance;
+            instance = FindObjectOfType<T>();
+            if (!instance.Exists())
             {
                 var go = new GameObject("") { HideFlags = HideFlags.HideAndDontSave };
-                _instance = go.AddComponent<T>();
+                instance = go.AddComponent<T>();
             }
-            return _instance;
+            s_instance.Value = instance;
+            return instance;
         }
     }
 
@@ -31,6 +36,6 @@ public abstract class BSDK_PersistentHumbleSingleton<T> : Behaviour where T : BS
         {
             if (other != this && other.InitializationTime < InitializationTime) Destroy(other.GameObject);
         }
-        if (!_instance.Exists()) _instance = (T)this;
+        if (s_instance.Value is null) s_instance.Value = (T)this;
     }
 }

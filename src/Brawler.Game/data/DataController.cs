@@ -11,7 +11,14 @@ namespace Brawler.Game.Data;
 /// </summary>
 public sealed class DataController : Behaviour
 {
-    public static DataController? Instance { get; private set; }
+    private static readonly RuntimeSlot<DataController> s_instance = new();
+
+    /// <summary>The current runtime's newest data owner.</summary>
+    public static DataController? Instance
+    {
+        get => s_instance.Value;
+        private set => s_instance.Value = value;
+    }
 
     public PlayerData playerData = new();
 
@@ -350,7 +357,7 @@ public sealed class DataController : Behaviour
     /// </summary>
     public static DataController EnsureInstance()
     {
-        if (Instance.Exists()) return Instance!;
+        if (Instance is { } existing) return existing;
         var owner = new GameObject("DataController");
         var data = owner.AddComponent<DataController>();
         DontDestroyOnLoad(owner);

@@ -7,7 +7,14 @@ namespace Brawler.Game.Frame;
 /// <summary>The persistent root object; it also plays the coins that fly to the coin counter.</summary>
 public sealed class DontDestroy : Behaviour
 {
-    public static DontDestroy? Instance;
+    private static readonly RuntimeSlot<DontDestroy> s_instance = new();
+
+    /// <summary>The current runtime's root.</summary>
+    public static DontDestroy? Instance
+    {
+        get => s_instance.Value;
+        set => s_instance.Value = value;
+    }
 
     protected override void Awake()
     {

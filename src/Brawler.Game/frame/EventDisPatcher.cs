@@ -8,7 +8,7 @@ namespace Brawler.Game.Frame;
 /// </summary>
 public sealed class EventDisPatcher : Behaviour
 {
-    private static EventDisPatcher? s_instance;
+    private static readonly RuntimeSlot<EventDisPatcher> s_instance = new();
 
     private readonly Dictionary<EventID, Action<object?>?> listeners = new();
 
@@ -16,18 +16,17 @@ public sealed class EventDisPatcher : Behaviour
     {
         get
         {
-            if (!s_instance.Exists())
-            {
-                var go = new GameObject();
-                s_instance = go.AddComponent<EventDisPatcher>();
-                go.Name = "Singleton - EventDisPatcher";
-            }
-            return s_instance;
+            if (s_instance.Value is { } instance) return instance;
+            var go = new GameObject();
+            instance = go.AddComponent<EventDisPatcher>();
+            s_instance.Value = instance;
+            go.Name = "Singleton - EventDisPatcher";
+            return instance;
         }
         set { }
     }
 
-    public static bool HasInstance() => s_instance.Exists();
+    public static bool HasInstance() => s_instance.Value is not null;
 
     /// <summary>How many events have an entry (tests look at the removal of emptied entries).</summary>
     internal int EntryCount => listeners.Count;
@@ -36,19 +35,19 @@ public sealed class EventDisPatcher : Behaviour
 
     protected override void Awake()
     {
-        if (HasInstance() && s_instance!.InstanceId != InstanceId)
+        if (s_instance.Value is { } first && first.InstanceId != InstanceId)
         {
             Destroy(this);
             return;
         }
-        s_instance = this;
+        s_instance.Value = this;
     }
 
     protected override void OnDestroy()
     {
-        if (s_instance != this) return;
+        if (s_instance.Value != this) return;
         ClearAllListener();
-        s_instance = null;
+        s_instance.Release(this);
     }
 
     /// <summary>Appends <paramref name="callback"/>; registering it twice makes it run twice per post.</summary>

@@ -12,7 +12,14 @@ public sealed class GamePool : Behaviour
     public GameObject? itemGold;
     public ItemGamePool[] listItemPool = [];
 
-    public static GamePool? Instance;
+    private static readonly RuntimeSlot<GamePool> s_instance = new();
+
+    /// <summary>The current runtime's started pool.</summary>
+    public static GamePool? Instance
+    {
+        get => s_instance.Value;
+        set => s_instance.Value = value;
+    }
 
     private readonly List<int> _PooledKeyList = new();
     private readonly Dictionary<int, List<GameObject>> _PooledGoDic = new();

@@ -4,7 +4,7 @@ using Brawler.Engine.UI;
 namespace Brawler.Game.Frame;
 
 /// <summary>
-/// Scene changes through a full-screen colour fade, one at a time for the whole process:
+/// Scene changes through a full-screen colour fade, one at a time in a runtime:
 /// cover, load, uncover. A request while one runs is dropped.
 /// </summary>
 public static class SceneFade
@@ -15,9 +15,9 @@ public static class SceneFade
     /// <summary>Above every screen the game draws.</summary>
     public const int OverlaySortingOrder = 1000;
 
-    private static SceneFadeTransition? s_running;
+    private static readonly RuntimeSlot<SceneFadeTransition> s_running = new();
 
-    public static bool IsFading => s_running.Exists();
+    public static bool IsFading => s_running.Value is not null;
 
     /// <summary>Covers the screen with <paramref name="color"/> at <paramref name="speed"/> of the full fade per second of game time, then loads <paramref name="scene"/>.</summary>
     public static void Fade(string scene, Color color, float speed)
@@ -33,7 +33,7 @@ public static class SceneFade
         overlay.RectTransform.Stretch();
         var transition = canvas.GameObject.AddComponent<SceneFadeTransition>();
         transition.Begin(scene, color, speed, overlay);
-        s_running = transition;
+        s_running.Value = transition;
     }
 
     /// <summary>Loads at the start of the next frame, without a fade.</summary>
@@ -41,6 +41,6 @@ public static class SceneFade
 
     internal static void Finished(SceneFadeTransition transition)
     {
-        if (s_running == transition) s_running = null;
+        s_running.Release(transition);
     }
 }

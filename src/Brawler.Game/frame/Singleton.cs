@@ -8,40 +8,40 @@ namespace Brawler.Game.Frame;
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
 {
-    private static T? s_instance;
+    // The key to the current runtime's instance.
+    private static readonly RuntimeSlot<T> s_instance = new();
 
     public static T Instance
     {
         get
         {
-            if (!s_instance.Exists())
-            {
-                var go = new GameObject();
-                s_instance = go.AddComponent<T>();
-                go.Name = "Singleton - " + typeof(T).Name;
-            }
-            return s_instance;
+            if (s_instance.Value is { } instance) return instance;
+            var go = new GameObject();
+            instance = go.AddComponent<T>();
+            s_instance.Value = instance;
+            go.Name = "Singleton - " + typeof(T).Name;
+            return instance;
         }
         // Kept settable for callers written that way; the instance is only ever chosen here.
         set { }
     }
 
-    public static bool HasInstance() => s_instance.Exists();
+    public static bool HasInstance() => s_instance.Value is not null;
 
     /// <summary>Overrides call this first and continue afterwards, also in a duplicate that is on its way out.</summary>
     protected override void Awake()
     {
-        if (HasInstance() && s_instance!.InstanceId != InstanceId)
+        if (s_instance.Value is { } first && first.InstanceId != InstanceId)
         {
             Destroy(this);
             return;
         }
-        s_instance = (T)this;
+        s_instance.Value = (T)this;
         DontDestroyOnLoad(GameObject);
     }
 
     protected override void OnDestroy()
     {
-        if (s_instance == this) s_instance = null;
+        s_instance.Release((T)this);
     }
 }

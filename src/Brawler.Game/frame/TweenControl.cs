@@ -12,25 +12,26 @@ public sealed class TweenControl : Behaviour
 {
     public const string NAME = "Tween Control";
 
-    private static TweenControl? _instance;
+    private static readonly RuntimeSlot<TweenControl> s_instance = new();
     private readonly Dictionary<Transform, List<Tween>> tweenerDic = new();
     private readonly Dictionary<Transform, List<ScheduledCall>> tweenDic = new();
     private readonly List<Transform> _emptied = [];
     private int _recordsSinceSweep;
 
     /// <summary>Records of tweens still running.</summary>
-    internal static int RecordCount => _instance.Exists()
-        ? _instance.tweenerDic.Values.Sum(l => l.Count(t => t.IsActive)) + _instance.tweenDic.Values.Sum(l => l.Count(c => c.IsPending))
+    internal static int RecordCount => s_instance.Value is { } instance
+        ? instance.tweenerDic.Values.Sum(l => l.Count(t => t.IsActive)) + instance.tweenDic.Values.Sum(l => l.Count(c => c.IsPending))
         : 0;
 
-    public static TweenControl GetInstance() => _instance.Exists() ? _instance : Init();
+    public static TweenControl GetInstance() => s_instance.Value ?? Init();
 
     public static TweenControl Init()
     {
         var go = new GameObject(NAME);
-        _instance = go.AddComponent<TweenControl>();
+        var instance = go.AddComponent<TweenControl>();
+        s_instance.Value = instance;
         DontDestroyOnLoad(go);
-        return _instance;
+        return instance;
     }
 
     public static Ease ToEase(EaseType easeType) => easeType switch

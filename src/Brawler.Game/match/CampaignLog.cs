@@ -71,7 +71,7 @@ public sealed class CampaignLog : RuntimeSystem
 
     protected override void OnEndOfFrame()
     {
-        if (_match is null || _match.Outcome is not null || !DataController.Instance.Exists()) return;
+        if (_match is null || _match.Outcome is not null || DataController.Instance is null) return;
         // Items are only spent in a match: every drop of a stock is one use.
         var items = DataController.Instance!.playerData.ListItem;
         if (items is null) return;
@@ -109,7 +109,7 @@ public sealed class CampaignLog : RuntimeSystem
     {
         if (_match is not { Outcome: { } outcome } m) return;
         _match = null;
-        var gold = DataController.Instance.Exists() ? DataController.Instance!.GetGold() : m.CoinsBefore;
+        var gold = DataController.Instance?.GetGold() ?? m.CoinsBefore;
         var row = new CampaignRow(Runtime.Options.Seed ?? 0, ++_matchNumber, m.Level, m.Try, outcome, m.Seconds,
             m.CoinsBefore, gold, m.Character, m.Damage, m.Health, m.ItemsUsed, m.NextUpgradeCost);
         Rows.Add(row);

@@ -129,7 +129,7 @@ public sealed class GameController : Singleton<GameController>
 
     public void SetGold(int bonusGold)
     {
-        if (DataController.Instance.Exists())
+        if (DataController.Instance is not null)
         {
             DataController.Instance!.UpdateGold(bonusGold);
         }
@@ -170,7 +170,7 @@ public sealed class GameController : Singleton<GameController>
         }
     }
 
-    private static PlayerData? SaveRecord => DataController.Instance.Exists() ? DataController.Instance!.playerData : null;
+    private static PlayerData? SaveRecord => DataController.Instance?.playerData;
 
     private static T? Pick<T>(T[] pictures, int index, string what)
         where T : class

@@ -8,7 +8,7 @@ namespace Brawler.Game.Match;
 /// <summary>The match's services as the game provides them: the save owner, the game controller, the level registry.</summary>
 public sealed class GameServices : IMatchServices
 {
-    private static DataController? Save => DataController.Instance.Exists() ? DataController.Instance : null;
+    private static DataController? Save => DataController.Instance;
 
     private static GameController Controller => GameController.Instance;
 

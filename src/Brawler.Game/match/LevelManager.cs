@@ -70,7 +70,7 @@ public static class LevelManager
     }
 
     private static int CurrentLevelNumber =>
-        DataController.Instance.Exists() ? DataController.Instance!.playerData.levelCurrent : 1;
+        DataController.Instance?.playerData.levelCurrent ?? 1;
 
     /// <summary>Forgets every record; the game never does this, tests start from an empty registry.</summary>
     internal static void Clear() => m_Levels.Clear();

@@ -18,7 +18,7 @@ public static class MatchLaunch
     internal static void ApplyRequestedLevel()
     {
         var state = GameState.Current;
-        if (state.RequestedLevel is not { } level || !DataController.Instance.Exists()) return;
+        if (state.RequestedLevel is not { } level || DataController.Instance is null) return;
         state.RequestedLevel = null;
         DataController.Instance!.playerData.levelCurrent = level;
         DataController.Instance.SaveData();

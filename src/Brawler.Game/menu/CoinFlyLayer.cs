@@ -20,7 +20,7 @@ public static class CoinFlyLayer
     /// <summary>Places the layer once per runtime; later calls find it.</summary>
     public static DontDestroy Ensure()
     {
-        if (DontDestroy.Instance.Exists() && GamePool.Instance.Exists() && GamePool.Instance!.itemGold.Exists())
+        if (DontDestroy.Instance is not null && GamePool.Instance is not null && GamePool.Instance!.itemGold.Exists())
         {
             return DontDestroy.Instance!;
         }

@@ -24,15 +24,11 @@ public static class GameIdentity
     public static string Build { get; } =
         typeof(GameIdentity).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? Version;
 
-    /// <summary>The package identifier; the host replaces it from its settings before it creates the runtime.</summary>
-    public static string Identifier { get; set; } = DefaultIdentifier;
+    /// <summary>The current runtime's package identifier, as its host gave it; the default without a runtime.</summary>
+    public static string Identifier => Runtime.HasCurrent ? Application.Identifier : DefaultIdentifier;
 
-    /// <summary>The options with this game's version and identifier.</summary>
-    public static RuntimeOptions Apply(RuntimeOptions options)
-    {
-        ArgumentNullException.ThrowIfNull(options);
-        return options with { Version = Version, Identifier = Identifier };
-    }
+    /// <summary>The options with this game's version and the default identifier.</summary>
+    public static RuntimeOptions Apply(RuntimeOptions options) => Apply(options, DefaultIdentifier);
 
     /// <summary>The options with this game's version and the given package identifier (from the run's settings).</summary>
     public static RuntimeOptions Apply(RuntimeOptions options, string identifier)

@@ -17,8 +17,7 @@ public sealed class AccountManager
     /// <summary>The runtime platform name of an iPhone build.</summary>
     public const string IPHONE_PLATFORM = "IPhonePlayer";
 
-    private static AccountManager? s_instance;
-    private Runtime? _runtime;
+    private static readonly RuntimeSlot<AccountManager> s_instance = new();
 
     private string? _deviceId;
     private string? _fcmToken;
@@ -26,15 +25,7 @@ public sealed class AccountManager
     private string? _country;
 
     /// <summary>The instance of the running game; its caches belong to that runtime's settings store.</summary>
-    public static AccountManager Instance
-    {
-        get
-        {
-            var runtime = Runtime.HasCurrent ? Runtime.Current : null;
-            if (s_instance is not null && !ReferenceEquals(s_instance._runtime, runtime)) s_instance = null;
-            return s_instance ??= new AccountManager { _runtime = runtime };
-        }
-    }
+    public static AccountManager Instance => s_instance.GetOrCreate(static () => new AccountManager());
 
     /// <summary>The advertising identifier, or <see cref="UNSUPPORTED"/>; null until known.</summary>
     public string? DeviceId

@@ -16,8 +16,7 @@ public sealed class NetManager
     private const string In = "<color=#779933>";
     private const string End = "</color>";
 
-    private static NetManager? s_instance;
-    private Runtime? _runtime;
+    private static readonly RuntimeSlot<NetManager> s_instance = new();
 
     public Queue<CSMessage> queueImportantMessage = new();
 
@@ -36,18 +35,10 @@ public sealed class NetManager
     public bool isSessionStarted;
 
     /// <summary>
-    /// The one instance of the running game. A new runtime is a new run of the game: the previous
-    /// run's connection is closed and a fresh instance made (tests start many runs in one process).
+    /// The one instance of the running game, kept by its runtime: each runtime is a run of its own, and its
+    /// connection is closed when it ends.
     /// </summary>
-    public static NetManager Instance
-    {
-        get
-        {
-            var runtime = Runtime.HasCurrent ? Runtime.Current : null;
-            if (s_instance is not null && !ReferenceEquals(s_instance._runtime, runtime)) Destroy();
-            return s_instance ??= new NetManager { _runtime = runtime };
-        }
-    }
+    public static NetManager Instance => s_instance.GetOrCreate(static () => new NetManager());
 
     /// <summary>Makes the connection for a URI; the game's is the Socket.IO client, delivering on the main thread.</summary>
     public static Func<string, SocketClientOptions, ISocketClient> ConnectionFactory
@@ -212,16 +203,22 @@ public sealed class NetManager
     /// <summary>Closes the connection of a runtime that ends, so nothing of it stays open.</summary>
     internal static void DestroyFor(Runtime runtime)
     {
-        if (s_instance is not null && ReferenceEquals(s_instance._runtime, runtime)) Destroy();
+        if (s_instance.In(runtime) is not { } instance) return;
+        s_instance.Set(runtime, null);
+        instance.Close();
     }
 
+    /// <summary>Closes the current runtime's connection; the next use makes a fresh instance.</summary>
     public static void Destroy()
     {
-        if (s_instance is null) return;
+        if (Runtime.HasCurrent) DestroyFor(Runtime.Current);
+    }
+
+    private void Close()
+    {
         // Answers still on their way belong to a finished run: its file already holds what was not confirmed.
-        s_instance._closed = true;
-        s_instance.CloseConnection();
-        s_instance = null;
+        _closed = true;
+        CloseConnection();
     }
 
     /// <summary>Writes every message not yet handed to the socket, in order.</summary>

@@ -7,6 +7,7 @@ using static Brawler.Engine.Tests.Physics.PhysicsTestKit;
 
 namespace Brawler.Engine.Tests.Core;
 
+[Collection(AloneCollection.Name)]
 public class SteadyFrameAllocationTests : RuntimeTest
 {
     /// <summary>Counts the trigger stays it gets and looks objects up by name, tag and type every frame.</summary>

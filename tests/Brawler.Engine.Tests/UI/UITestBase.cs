@@ -31,10 +31,4 @@ public abstract class UITestBase : RuntimeTest
         MouseAt(x, y, true);
         MouseAt(x, y, false);
     }
-
-    public override void Dispose()
-    {
-        Screen.Reset();
-        base.Dispose();
-    }
 }

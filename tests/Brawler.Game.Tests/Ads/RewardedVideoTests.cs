@@ -155,26 +155,12 @@ public sealed class RewardedVideoTests : AdManagerTest
         Action<LogEntry> failShow = e => FailOn(e, "VelNet.CSAdLog");
         Action<LogEntry> failClose = e => FailOn(e, "VelNet.CSUpdateAdLog");
         int rewards = 0;
-        Log.Logged += failShow;
-        try
-        {
+        using (Log.Listen(failShow))
             manager.ShowRewardedAds(() => rewards++, "x2 coin Mission", 0);
-        }
-        finally
-        {
-            Log.Logged -= failShow;
-        }
         Assert.NotNull(Network.Current);
 
-        Log.Logged += failClose;
-        try
-        {
+        using (Log.Listen(failClose))
             RunUntilTheAdIsGone();
-        }
-        finally
-        {
-            Log.Logged -= failClose;
-        }
         Assert.Equal(1, rewards);
         Assert.Equal([("af_ad_opened_video", "VIDEO"), ("af_ad_complete_video", "VIDEO")], AttributionEvents());
         Assert.False(manager.IsShowingAds);

@@ -4,6 +4,7 @@ using Brawler.Game.Data;
 
 namespace Brawler.Game.Tests.Data;
 
+[Collection(AloneCollection.Name)]
 public class SaveWriteTests : SaveDataTest
 {
     [Fact]

@@ -21,30 +21,23 @@ public sealed class FeelTests : MatchSceneTest
     {
         Screen.Width = width;
         Screen.Height = height;
-        try
-        {
-            PlayStarted(10);
-            Rt.RunSeconds(FollowCamera.GlideSeconds + 1f);
-            var camera = Camera.Main!;
-            Assert.True(Feel.Camera!.Following);
-            // The fighter's body as drawn: its collider's box, seen from the camera.
-            var r = CharacterTemplates.Radius;
-            var corners = new List<Vector3>();
-            foreach (var x in new[] { -r, r })
-            foreach (var y in new[] { 0f, CharacterTemplates.Height })
-            foreach (var z in new[] { -r, r })
-                corners.Add(camera.WorldToScreenPoint(Player.Transform.Position + new Vector3(x, y, z))!.Value);
-            var tall = corners.Max(c => c.Y) - corners.Min(c => c.Y);
-            Assert.InRange(tall / height, 0.07f, 0.14f);
-            var feet = camera.WorldToScreenPoint(Player.Transform.Position)!.Value;
-            // The player is well inside the view, not at its edge.
-            Assert.InRange(feet.X / width, 0.2f, 0.8f);
-            Assert.InRange(feet.Y / height, 0.2f, 0.8f);
-        }
-        finally
-        {
-            Screen.Reset();
-        }
+        PlayStarted(10);
+        Rt.RunSeconds(FollowCamera.GlideSeconds + 1f);
+        var camera = Camera.Main!;
+        Assert.True(Feel.Camera!.Following);
+        // The fighter's body as drawn: its collider's box, seen from the camera.
+        var r = CharacterTemplates.Radius;
+        var corners = new List<Vector3>();
+        foreach (var x in new[] { -r, r })
+        foreach (var y in new[] { 0f, CharacterTemplates.Height })
+        foreach (var z in new[] { -r, r })
+            corners.Add(camera.WorldToScreenPoint(Player.Transform.Position + new Vector3(x, y, z))!.Value);
+        var tall = corners.Max(c => c.Y) - corners.Min(c => c.Y);
+        Assert.InRange(tall / height, 0.07f, 0.14f);
+        var feet = camera.WorldToScreenPoint(Player.Transform.Position)!.Value;
+        // The player is well inside the view, not at its edge.
+        Assert.InRange(feet.X / width, 0.2f, 0.8f);
+        Assert.InRange(feet.Y / height, 0.2f, 0.8f);
     }
 
     [Fact]

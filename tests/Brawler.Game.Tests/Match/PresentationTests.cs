@@ -17,18 +17,11 @@ public sealed class PresentationTests : MatchSceneTest
     {
         Screen.Width = width;
         Screen.Height = height;
-        try
-        {
-            var camera = new GameObject("Camera").AddComponent<Camera>();
-            camera.FieldOfView = 50;
-            camera.GameObject.AddComponent<CameraController>();
-            Rt.Step();
-            Assert.Equal(50 * factor, camera.FieldOfView, 3);
-        }
-        finally
-        {
-            Screen.Reset();
-        }
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.FieldOfView = 50;
+        camera.GameObject.AddComponent<CameraController>();
+        Rt.Step();
+        Assert.Equal(50 * factor, camera.FieldOfView, 3);
     }
 
     [Fact]

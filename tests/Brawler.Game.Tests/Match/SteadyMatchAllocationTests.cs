@@ -11,6 +11,7 @@ namespace Brawler.Game.Tests.Match;
 /// gold is laid (no new objects), the warm-up has grown the pools to the match, and the frames that make a text
 /// (the clock turning over a second, a number shown for the first time) are left out, each of them counted.
 /// </summary>
+[Collection(AloneCollection.Name)]
 public sealed class SteadyMatchAllocationTests : MatchSceneTest
 {
     private const float WarmUpSeconds = 60f;

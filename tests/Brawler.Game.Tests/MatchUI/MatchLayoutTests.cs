@@ -12,26 +12,19 @@ public sealed class MatchLayoutTests() : MatchScreenTest(AdNetworkMode.Ready)
     [MemberData(nameof(PressableLayout.Windows), MemberType = typeof(PressableLayout))]
     public void The_hud_and_each_dialog_keep_their_buttons_apart_and_in_the_window(int width, int height)
     {
-        try
-        {
-            PlayStarted(1);
-            Brawler.Engine.Screen.Width = width;
-            Brawler.Engine.Screen.Height = height;
-            Screen.Frames(2);
-            PressableLayout.Assert(Screen, GameObject.Find("MatchCanvas")!, "the match HUD");
+        PlayStarted(1);
+        Brawler.Engine.Screen.Width = width;
+        Brawler.Engine.Screen.Height = height;
+        Screen.Frames(2);
+        PressableLayout.Assert(Screen, GameObject.Find("MatchCanvas")!, "the match HUD");
 
-            foreach (var name in new[] { GUIName.PauseDialog, GUIName.YouDieDialog, GUIName.DefeatDialog, GUIName.VictoryDialog })
-            {
-                GUIManager.ShowGUI(name);
-                Screen.Seconds(0.6f);
-                PressableLayout.Assert(Screen, GUIManager.GetGUI(name)!.GameObject, name.ToString());
-                GUIManager.HideGUI(name);
-                Screen.Seconds(0.6f);
-            }
-        }
-        finally
+        foreach (var name in new[] { GUIName.PauseDialog, GUIName.YouDieDialog, GUIName.DefeatDialog, GUIName.VictoryDialog })
         {
-            Brawler.Engine.Screen.Reset();
+            GUIManager.ShowGUI(name);
+            Screen.Seconds(0.6f);
+            PressableLayout.Assert(Screen, GUIManager.GetGUI(name)!.GameObject, name.ToString());
+            GUIManager.HideGUI(name);
+            Screen.Seconds(0.6f);
         }
     }
 }

@@ -15,12 +15,6 @@ namespace Brawler.Game.Tests.Menu;
 /// </summary>
 public sealed class MenuLayoutTests : MenuTest
 {
-    public override void Dispose()
-    {
-        Brawler.Engine.Screen.Reset();
-        base.Dispose();
-    }
-
     private static T Popup<T>() where T : SimplePopup => EngineObject.FindObjectOfType<T>(includeInactive: true)!;
 
     private GameObject MenuCanvas => Menu.GameObject;

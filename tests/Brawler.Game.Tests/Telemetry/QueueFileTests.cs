@@ -3,6 +3,7 @@ using VelNet;
 
 namespace Brawler.Game.Tests.Telemetry;
 
+[Collection(AloneCollection.Name)]
 public sealed class QueueFileTests : TelemetryTest
 {
     private static string Reference(string name)

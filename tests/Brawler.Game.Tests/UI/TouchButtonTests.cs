@@ -54,23 +54,16 @@ public class TouchButtonTests : GameRuntimeTest
     [Fact]
     public void The_thresholds_are_window_pixels_in_a_window_of_any_size()
     {
-        try
-        {
-            Screen.Width = 1620;
-            Screen.Height = 2880;
-            _screen.Frames(1);
-            var start = _screen.CentreOf(_button.GameObject);
-            _screen.PointerDown(start);
-            _screen.MoveTo(start + new Vector2(12, 0), 2);
-            _screen.PointerUp();
-            Assert.DoesNotContain("press", _events);
-            _screen.Drag(_button.GameObject, new Vector2(8, 8));
-            Assert.Contains("press", _events);
-        }
-        finally
-        {
-            Screen.Reset();
-        }
+        Screen.Width = 1620;
+        Screen.Height = 2880;
+        _screen.Frames(1);
+        var start = _screen.CentreOf(_button.GameObject);
+        _screen.PointerDown(start);
+        _screen.MoveTo(start + new Vector2(12, 0), 2);
+        _screen.PointerUp();
+        Assert.DoesNotContain("press", _events);
+        _screen.Drag(_button.GameObject, new Vector2(8, 8));
+        Assert.Contains("press", _events);
     }
 
     [Fact]

@@ -20,9 +20,9 @@ public static class GameScenes
         MatchRecord.Install();
     }
 
-    private static int? Level() => DataController.Instance.Exists() ? DataController.Instance!.playerData.levelCurrent : null;
+    private static int? Level() => DataController.Instance?.playerData.levelCurrent;
 
-    private static double? Gold() => DataController.Instance.Exists() ? DataController.Instance!.GetGold() : null;
+    private static double? Gold() => DataController.Instance?.GetGold();
 
     /// <summary>Registers the scenes and loads the splash.</summary>
     public static void Start()

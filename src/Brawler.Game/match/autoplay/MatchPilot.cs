@@ -101,7 +101,7 @@ public sealed class MatchPilot
     }
 
     private static bool WantsTheShop() =>
-        SceneManager.ActiveScene.Name == SceneNames.GamePlay && DataController.Instance.Exists() &&
+        SceneManager.ActiveScene.Name == SceneNames.GamePlay && DataController.Instance is not null &&
         ShopAutoPilot.HasPurchaseInReach(DataController.Instance!.playerData, Content.GameContent.Shared.Catalogue.datas);
 
     /// <summary>Counts a tap (the caller presses it).</summary>

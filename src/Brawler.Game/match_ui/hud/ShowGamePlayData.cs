@@ -33,7 +33,7 @@ public sealed class ShowGamePlayData : Behaviour
     /// <summary>The scene's match clock has run out (a scene without one never runs out).</summary>
     public static bool NoTimeLeft() => FindObjectOfType<ShowGamePlayData>() is { } hud && hud.remainTime <= 0;
 
-    private static DataController? Save => DataController.Instance.Exists() ? DataController.Instance : null;
+    private static DataController? Save => DataController.Instance;
 
     protected override void Start()
     {

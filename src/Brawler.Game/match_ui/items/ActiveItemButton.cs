@@ -23,7 +23,7 @@ public class ActiveItemButton : Behaviour
     public float itemTime;
     public bool isActivating;
 
-    protected static DataController? Save => DataController.Instance.Exists() ? DataController.Instance : null;
+    protected static DataController? Save => DataController.Instance;
 
     protected static int Stock(ItemKind kind) => MatchItemStock.Count(kind);
 

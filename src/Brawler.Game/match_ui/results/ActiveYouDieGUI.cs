@@ -22,7 +22,7 @@ public sealed class ActiveYouDieGUI : Behaviour
     public Image? timeSlide;
     public Text? txtDeadTime;
 
-    private static DataController? Save => DataController.Instance.Exists() ? DataController.Instance : null;
+    private static DataController? Save => DataController.Instance;
 
     private float Fill
     {

@@ -22,7 +22,7 @@ public abstract class ResultDialog : Behaviour
 
     protected GameConfigSO Config => gameConfig ??= MatchContext.HasServices ? MatchContext.Services.GameConfig : new GameConfigSO();
 
-    protected static DataController? Save => DataController.Instance.Exists() ? DataController.Instance : null;
+    protected static DataController? Save => DataController.Instance;
 
     protected static int LevelCurrent => Save?.playerData.levelCurrent ?? 0;
 

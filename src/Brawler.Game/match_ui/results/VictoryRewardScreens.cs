@@ -24,7 +24,7 @@ public static class VictoryRewardScreens
     /// <summary>Shows the fortune wheel; false when the scene has none.</summary>
     public static bool OpenFortuneWheel()
     {
-        var wheel = DataController.Instance.Exists() ? DataController.Instance!.luckyWheel : null;
+        var wheel = DataController.Instance?.luckyWheel;
         if (!wheel.Exists()) return false;
         wheel.SetActive(true);
         return true;

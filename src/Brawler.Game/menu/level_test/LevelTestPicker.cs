@@ -15,7 +15,7 @@ public sealed class LevelTestPicker : Behaviour
 
     protected override void OnEnable()
     {
-        if (DataController.Instance.Exists()) level = DataController.Instance!.playerData.levelCurrent;
+        if (DataController.Instance is not null) level = DataController.Instance!.playerData.levelCurrent;
         Step(0);
     }
 

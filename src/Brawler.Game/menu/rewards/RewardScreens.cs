@@ -64,7 +64,7 @@ public static class RewardScreens
         EnsureMessagePopup();
         CoinFlyLayer.Ensure();
         var wheel = FortuneWheelScreen.Build();
-        if (DataController.Instance.Exists()) DataController.Instance!.luckyWheel = wheel.GameObject;
+        if (DataController.Instance is not null) DataController.Instance!.luckyWheel = wheel.GameObject;
         var layer = UIKit.Layer("Daily Gift", PopupOrder).Transform;
         var daily = DailyGiftScreen.Build(layer);
         var exchange = ExchangeScreen.Build(UIKit.Layer("Double Prize", ExchangeOrder).Transform);

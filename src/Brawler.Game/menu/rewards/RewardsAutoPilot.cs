@@ -40,7 +40,7 @@ public sealed class RewardsAutoPilot
     {
         Busy = false;
         var menu = EngineObject.FindObjectOfType<MainUIController>();
-        if (!menu.Exists() || !DataController.Instance.Exists() || SceneFade.IsFading) return null;
+        if (!menu.Exists() || DataController.Instance is null || SceneFade.IsFading) return null;
         if (!ReferenceEquals(menu, _menu))
         {
             _menu = menu;

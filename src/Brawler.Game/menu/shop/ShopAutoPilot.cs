@@ -46,7 +46,7 @@ public sealed class ShopAutoPilot
     {
         Busy = false;
         var menu = EngineObject.FindObjectOfType<MainUIController>();
-        if (!menu.Exists() || !DataController.Instance.Exists() || Frame.SceneFade.IsFading) return null;
+        if (!menu.Exists() || DataController.Instance is null || Frame.SceneFade.IsFading) return null;
         var decision = Decide(menu, DataController.Instance!.playerData);
         if (decision is null) return null;
         Busy = true;

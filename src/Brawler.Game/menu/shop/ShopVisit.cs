@@ -29,7 +29,7 @@ public sealed class ShopVisit
             _match = match;
             _leaving = false;
         }
-        if (match is null || !DataController.Instance.Exists()) return null;
+        if (match is null || DataController.Instance is null) return null;
         // Once decided, on to the pause dialog's menu button.
         if (_leaving)
             return ScreenButtons.IsShown(MatchButtons.Menu) ? MatchButtons.Menu

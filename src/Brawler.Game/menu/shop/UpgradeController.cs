@@ -63,7 +63,7 @@ public sealed class UpgradeController : Behaviour
     private float _boughtAt = float.NegativeInfinity;
 
     protected override void Awake() =>
-        playerData ??= DataController.Instance.Exists() ? Data.baseData ?? GameContent.Shared.Catalogue : GameContent.Shared.Catalogue;
+        playerData ??= DataController.Instance is not null ? Data.baseData ?? GameContent.Shared.Catalogue : GameContent.Shared.Catalogue;
 
     /// <summary>Shows character <paramref name="index"/>; called by the carousel and after every purchase or upgrade.</summary>
     public void SetUp(int index)

@@ -234,7 +234,7 @@ public sealed class FortuneWheelManager : Behaviour
 
     private void FlyCoins()
     {
-        if (!DontDestroy.Instance.Exists() || Circle?.GetComponent<RectTransform>() is not { } from ||
+        if (DontDestroy.Instance is null || Circle?.GetComponent<RectTransform>() is not { } from ||
             CurrentCoinsText is null)
         {
             return;
