@@ -210,6 +210,14 @@ public sealed class FortuneWheelManager : Behaviour
         var rest = RestAngle();
         Log.Info("_startAngle: " + rest.ToString(CultureInfo.InvariantCulture));
         if (WheelPrize.ForRestAngle(rest) is not { } prize) return;
+        if (_unpaid is null)
+        {
+            // Not the end of a turn that owes it already: owed from here, so its OK has it to pay.
+            _unpaid = AsPrize(prize);
+            Data.Owe(_unpaid.Value);
+            Data.SaveData();
+        }
+
         if (prize.IsCoins) RewardCoins(prize.Coins);
         else RewardItems(prize.Item, prize.Count);
     }

@@ -81,6 +81,6 @@ public sealed class FreeGiftPopup : SimplePopup
             Data.SaveData();
         });
         Setup();
-        PrizeMessage.OfferDoubled(PrizeText, prize, DoublingPlacement);
+        PrizeMessage.OfferDoubled(PrizeText, prize, DoublingPlacement, evenWithoutVideo: true);
     }
 }

@@ -42,10 +42,11 @@ public static class PrizeMessage
     /// The double-prize offer for a prize already owed: Yes and a video watched to its end owe it once more and
     /// show it doubled; No, or a video closed early, shows it as it is.
     /// </summary>
-    public static void OfferDoubled(string text, Prize prize, string where, Action<Prize>? afterPaid = null)
+    /// <param name="evenWithoutVideo">Offered though no video is loaded yet (one may load before Yes; if not, Yes pays the prize as it is).</param>
+    public static void OfferDoubled(string text, Prize prize, string where, Action<Prize>? afterPaid = null, bool evenWithoutVideo = false)
     {
         var exchange = FreeExChangePopup.Instance;
-        if (!RewardAds.VideoAvailable || exchange is null)
+        if (!(RewardAds.VideoAvailable || evenWithoutVideo) || exchange is null)
         {
             ShowOwed(text, prize, () => afterPaid?.Invoke(prize));
             return;

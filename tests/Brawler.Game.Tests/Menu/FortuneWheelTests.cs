@@ -262,7 +262,7 @@ public class FortuneWheelVideoTests() : RewardScreenTest(AdNetworkMode.Ready)
     }
 
     [Fact]
-    public void An_item_prize_offers_the_items_picture_and_an_abandoned_doubling_video_pays_nothing()
+    public void An_item_prize_offers_the_items_picture_and_an_abandoned_doubling_video_still_pays_the_prize_once()
     {
         Data.luckyWheel!.SetActive(true);
         Rt.Step();
@@ -276,9 +276,11 @@ public class FortuneWheelVideoTests() : RewardScreenTest(AdNetworkMode.Ready)
 
         Screen.Click(exchange.btnYes!);
         AbandonVideo();
-        Screen.Seconds(1f);
-
-        Assert.False(Message.content!.GameObject.ActiveSelf);
+        WaitShown(Message);
         Assert.Equal(shields, Record.ListItem[(int)ItemKind.Shield]);
+        Press(Message, Message.btnOK);
+        Restart();
+
+        Assert.Equal(shields + 1, Record.ListItem[(int)ItemKind.Shield]);
     }
 }
