@@ -47,6 +47,9 @@ public sealed class DataController : Behaviour
 
     public const int CoinMission = 1;
 
+    /// <summary>Raised after each save has replaced the file (a kill from then on leaves this record).</summary>
+    public event Action? Saved;
+
     // Set when saving would destroy the only copy of the player's progress.
     private string? _savesHeldBack;
     private bool _heldBackLogged;
@@ -328,6 +331,7 @@ public sealed class DataController : Behaviour
         try
         {
             File.Write(playerData);
+            Saved?.Invoke();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
