@@ -15,7 +15,7 @@ namespace Brawler.Benchmarks;
 /// Pictures of the main menu as a player sees it: the first start, the carousel mid-slide, a locked character,
 /// an owned one after upgrades, the last character, a message over the shop, then each reward screen as the
 /// menu's buttons open it (the daily gift and its prize, the fortune wheel at rest, mid-spin and with its prize,
-/// the missions, the free gifts and their double-prize offer, the x2 coins offer, the flags before and after a
+/// the missions, the free gifts and their double-prize offer, the flags before and after a
 /// scroll, the settings), and last the menu after the window is turned on its side; numbered PNGs in a folder. Ads are the simulated network's, loaded at once.
 /// </summary>
 public static class MenuShots
@@ -145,10 +145,6 @@ public static class MenuShots
         Answer(message.btnOK);
         Shoot("free-gifts-after-one");
         Answer(ShotPointer.Button(gifts.GameObject, "Close"));
-
-        Open("Exchange Button");
-        Shoot("x2-coins-offer");
-        Answer(ShotPointer.Button(exchange.GameObject, "Close"));
 
         Open("Flag Button");
         Shoot("flags");

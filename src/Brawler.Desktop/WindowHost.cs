@@ -64,6 +64,7 @@ public static class WindowHost
     /// </summary>
     private static int Loop(HostOptions options, GameSettings settings, Stopwatch clock, ContentPreload? content)
     {
+        using var signals = new QuitSignals();
         using var runtime = GameSession.Start(options, settings, content);
         using var view = new GameView();
         using var audio = new AudioOutput();
@@ -79,7 +80,7 @@ public static class WindowHost
         bool Advance(long frameStart)
         {
             Raylib.PollInputEvents();
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || signals.Requested)
             {
                 runtime.QuitNow();
                 return false;

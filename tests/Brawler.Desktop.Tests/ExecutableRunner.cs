@@ -66,6 +66,8 @@ internal static class ExecutableRunner
 
         public bool HasExited => _process.HasExited;
 
+        public int Id => _process.Id;
+
         /// <summary>Waits for the end (a generous bound: a loaded machine is slow, not broken).</summary>
         public Result Finish()
         {

@@ -49,6 +49,14 @@ public sealed class DataController : Behaviour
 
     private SaveFile File => _file ??= SaveFile.Current;
 
+    private int _transactionDepth;
+    private bool _saveHeld;
+
+    public const int CoinMission = 1;
+
+    /// <summary>Raised after each save has replaced the file (a kill from then on leaves this record).</summary>
+    public event Action? Saved;
+
     // Set when saving would destroy the only copy of the player's progress.
     private string? _savesHeldBack;
     private bool _heldBackLogged;
@@ -58,6 +66,7 @@ public sealed class DataController : Behaviour
         Instance = this;
         playerData = new PlayerData();
         var found = LoadData();
+        PayOwedFromLastRun();
         CheckNewDay();
         // The first launch is the one that finds no record. The marker alone is not trusted: a lost or
         // damaged settings store, or a kill between the first save and the marker, would wipe real progress.
@@ -104,14 +113,103 @@ public sealed class DataController : Behaviour
         }
 
         CoinText.Refresh(playerData.Gold.ToString(CultureInfo.CurrentCulture));
-        UpdateMisson(1, Math.Truncate(playerData.Gold));
+        TrackCoins();
         SaveData();
     }
 
     public void UpdateItems(int id, int count)
     {
-        playerData.ListItem![id] += count;
+        playerData.ListItem![id] = SaveRecordRepair.AddToStock(playerData.ListItem[id], count);
         SaveData();
+    }
+
+    /// <summary>
+    /// Runs <paramref name="change"/> as one step on disk: the saves it asks for are held and made once at its end,
+    /// so a kill leaves the record as it was before the change or after all of it.
+    /// </summary>
+    public void Transact(Action change)
+    {
+        ArgumentNullException.ThrowIfNull(change);
+        _transactionDepth++;
+        try
+        {
+            change();
+        }
+        finally
+        {
+            if (--_transactionDepth == 0 && _saveHeld)
+            {
+                _saveHeld = false;
+                SaveData();
+            }
+        }
+    }
+
+    /// <summary>Records a claimed prize as owed (saved with the claim by the caller's transaction or save).</summary>
+    public void Owe(Prize prize)
+    {
+        var owed = playerData.OwedItems ??= new int[ItemKinds];
+        if (prize.IsItem) owed[prize.Item] = SaveRecordRepair.AddToStock(owed[prize.Item], prize.Count);
+        else playerData.OwedGold += prize.Count;
+    }
+
+    /// <summary>
+    /// Pays a prize recorded by <see cref="Owe"/>, no more than is still owed of it (a prize paid at the next launch
+    /// is not paid again), in one save.
+    /// </summary>
+    public void PayOwed(Prize prize)
+    {
+        Transact(() =>
+        {
+            if (prize.IsItem)
+            {
+                var owed = playerData.OwedItems ??= new int[ItemKinds];
+                var paid = Math.Min(owed[prize.Item], prize.Count);
+                owed[prize.Item] -= paid;
+                if (paid > 0) UpdateItems(prize.Item, paid);
+            }
+            else
+            {
+                var paid = Math.Min(playerData.OwedGold, prize.Count);
+                playerData.OwedGold -= paid;
+                if (paid > 0) UpdateGold(paid);
+            }
+
+            SaveData();
+        });
+    }
+
+    /// <summary>The coin mission's progress is the balance, as it goes up and down (a spent balance no longer holds the target).</summary>
+    private void TrackCoins()
+    {
+        if (playerData.lsMissionLevel![CoinMission] < Missions[CoinMission].lsTarget.Length)
+        {
+            playerData.lsMissionProcess![CoinMission] = Math.Truncate(playerData.Gold);
+        }
+
+        UpdateMisson(CoinMission, 0);
+    }
+
+    /// <summary>Prizes claimed in a run that ended before their message's OK are paid now, once.</summary>
+    private void PayOwedFromLastRun()
+    {
+        if (!PlayerDataCodec.Owes(playerData)) return;
+        var gold = playerData.OwedGold;
+        var items = playerData.OwedItems ?? [];
+        Log.Info("Paid a prize claimed in the last run before its message was confirmed: " + gold.ToString(CultureInfo.InvariantCulture)
+                 + " coins, items " + string.Join(",", items));
+        Transact(() =>
+        {
+            playerData.OwedGold = 0;
+            playerData.OwedItems = null;
+            if (gold > 0) UpdateGold(gold);
+            for (var i = 0; i < items.Length && i < ItemKinds; i++)
+            {
+                if (items[i] > 0) UpdateItems(i, items[i]);
+            }
+
+            SaveData();
+        });
     }
 
     public int GetItem(int id) => playerData.ListItem![id];
@@ -142,9 +240,15 @@ public sealed class DataController : Behaviour
         }
 
         // A tier past the targets (a hand-edited file) has nothing to reach.
-        if (!playerData.lsMissionRewarded![id] && tier < mission.lsTarget.Length && playerData.lsMissionProcess![id] >= mission.lsTarget[tier])
+        var reached = tier < mission.lsTarget.Length && playerData.lsMissionProcess![id] >= mission.lsTarget[tier];
+        if (!playerData.lsMissionRewarded![id] && reached)
         {
             playerData.lsMissionRewarded[id] = true;
+        }
+        else if (id == CoinMission && !reached)
+        {
+            // Coins are held, not earned: spent below the target, the claim waits until they are held again.
+            playerData.lsMissionRewarded[id] = false;
         }
 
         SaveData();
@@ -152,22 +256,29 @@ public sealed class DataController : Behaviour
 
     public void CheckNewDay()
     {
-        var today = WallClock.Now.Date.ToString(CultureInfo.CurrentCulture);
+        var now = WallClock.Now.Date;
+        var today = now.ToString(CultureInfo.CurrentCulture);
         var stored = Prefs.GetString(PrefsKeys.NewDay, "");
         var same = today == stored;
         Log.Info(same + " ---- " + stored);
-        if (same)
+        if (same) return;
+        if (!CalendarDay.Opens(now, stored, Prefs.GetString(PrefsKeys.NewDayClockBack, ""), out var clockBack))
         {
+            if (clockBack is not null) Prefs.SetString(PrefsKeys.NewDayClockBack, clockBack);
+            Log.Info("The clock is behind the last day opened (" + stored + "): no new day");
             return;
         }
 
         isNewDay = true;
         isShowDaily = true;
-        Prefs.SetString(PrefsKeys.NewDay, today);
         playerData.isDailyReward = false;
         playerData.FreeGiftIndex = 0;
         playerData.timeCountDown = TIME_MAX;
+        // The record first, then the day (the settings reach the disk at the end of the frame): a kill between
+        // them opens the same day again, which resets nothing more.
         SaveData();
+        Prefs.SetString(PrefsKeys.NewDay, today);
+        Prefs.SetString(PrefsKeys.NewDayClockBack, "");
     }
 
     /// <summary>
@@ -207,6 +318,12 @@ public sealed class DataController : Behaviour
 
     public void SaveData()
     {
+        if (_transactionDepth > 0)
+        {
+            _saveHeld = true;
+            return;
+        }
+
         if (_savesHeldBack is not null)
         {
             if (!_heldBackLogged)
@@ -221,6 +338,7 @@ public sealed class DataController : Behaviour
         try
         {
             File.Write(playerData);
+            Saved?.Invoke();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {

@@ -27,4 +27,12 @@ public sealed class PlayerData
     public int FreeGiftIndex;
     public float timeCountDown;
     public bool isRewardGiftOnClock;
+
+    // Added after the first files were written; a file without them reads as nothing owed.
+
+    /// <summary>Coins of a prize already claimed whose message is not yet confirmed; paid at its OK or the next launch.</summary>
+    public double OwedGold;
+
+    /// <summary>Items of such prizes, indexed like <see cref="ListItem"/>.</summary>
+    public int[]? OwedItems;
 }

@@ -14,9 +14,18 @@ public static class PlayerDataCodec
 
     public static byte[] Encode(PlayerData data, string library = NrbfLibrary.Game) => NrbfWriter.Encode(ToModel(data, library));
 
-    /// <summary>A writer of the record's layout, for <see cref="Encode(PlayerData, NrbfFlatWriter)"/>.</summary>
-    public static NrbfFlatWriter CreateWriter(string library = NrbfLibrary.Game) =>
-        new(ClassName, library, ToModel(new PlayerData(), library).Members);
+    /// <summary>
+    /// A writer of the record's layout, for <see cref="Encode(PlayerData, NrbfFlatWriter)"/>: the twenty members of
+    /// every file, or with <paramref name="owing"/> also the owed prize, for a record that <see cref="Owes"/>.
+    /// </summary>
+    public static NrbfFlatWriter CreateWriter(string library = NrbfLibrary.Game, bool owing = false) =>
+        new(ClassName, library, ToModel(owing ? new PlayerData { OwedGold = 1 } : new PlayerData(), library).Members);
+
+    /// <summary>
+    /// A prize is claimed and not yet paid. Only then does the record carry the owed members, so every other file
+    /// keeps the layout earlier builds and the platform serializer expect.
+    /// </summary>
+    public static bool Owes(PlayerData d) => d.OwedGold != 0 || d.OwedItems is { } items && Array.Exists(items, c => c != 0);
 
     /// <summary>
     /// The same bytes as <see cref="Encode(PlayerData, string)"/>, written into the writer's own buffer (valid until
@@ -46,6 +55,12 @@ public static class PlayerDataCodec
         w.Add(nameof(d.FreeGiftIndex), d.FreeGiftIndex);
         w.Add(nameof(d.timeCountDown), d.timeCountDown);
         w.Add(nameof(d.isRewardGiftOnClock), d.isRewardGiftOnClock);
+        if (Owes(d))
+        {
+            w.Add(nameof(d.OwedGold), d.OwedGold);
+            w.AddArray(nameof(d.OwedItems), d.OwedItems);
+        }
+
         return w.End();
     }
 
@@ -69,7 +84,7 @@ public static class PlayerDataCodec
         AddArray(o, nameof(d.lsMissionProcess), NrbfPrimitiveType.Double, d.lsMissionProcess);
         AddArray(o, nameof(d.lsMissionLevel), NrbfPrimitiveType.Int32, d.lsMissionLevel);
         AddArray(o, nameof(d.lsMissionRewarded), NrbfPrimitiveType.Boolean, d.lsMissionRewarded);
-        return o
+        o
             .Add(nameof(d.playerCurrentIndex), d.playerCurrentIndex)
             .Add(nameof(d.playerDameCurrentIndex), d.playerDameCurrentIndex)
             .Add(nameof(d.playerHPCurrentIndex), d.playerHPCurrentIndex)
@@ -78,6 +93,13 @@ public static class PlayerDataCodec
             .Add(nameof(d.FreeGiftIndex), d.FreeGiftIndex)
             .Add(nameof(d.timeCountDown), d.timeCountDown)
             .Add(nameof(d.isRewardGiftOnClock), d.isRewardGiftOnClock);
+        if (Owes(d))
+        {
+            o.Add(nameof(d.OwedGold), d.OwedGold);
+            AddArray(o, nameof(d.OwedItems), NrbfPrimitiveType.Int32, d.OwedItems);
+        }
+
+        return o;
     }
 
     public static PlayerData FromModel(NrbfObject o)
@@ -109,6 +131,8 @@ public static class PlayerDataCodec
         Scalar(o, nameof(d.FreeGiftIndex), ref d.FreeGiftIndex);
         Scalar(o, nameof(d.timeCountDown), ref d.timeCountDown);
         Scalar(o, nameof(d.isRewardGiftOnClock), ref d.isRewardGiftOnClock);
+        Scalar(o, nameof(d.OwedGold), ref d.OwedGold);
+        d.OwedItems = ArrayOf<int>(o, nameof(d.OwedItems));
         return d;
     }
 

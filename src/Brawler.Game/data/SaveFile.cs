@@ -16,6 +16,7 @@ public sealed class SaveFile(string path)
     // Paths and the encoding buffer made once: the record is saved on every coin and item.
     private AtomicTarget? _target;
     private NrbfFlatWriter? _writer;
+    private NrbfFlatWriter? _owingWriter;
 
     /// <summary>The save file of the current runtime: the data folder followed by "/qm.gd".</summary>
     public static SaveFile Current => new(Application.PersistentDataPath + "/" + FileName);
@@ -31,8 +32,10 @@ public sealed class SaveFile(string path)
 
     public void Write(PlayerData data)
     {
-        _writer ??= PlayerDataCodec.CreateWriter();
-        var bytes = PlayerDataCodec.Encode(data, _writer);
+        var writer = PlayerDataCodec.Owes(data)
+            ? _owingWriter ??= PlayerDataCodec.CreateWriter(owing: true)
+            : _writer ??= PlayerDataCodec.CreateWriter();
+        var bytes = PlayerDataCodec.Encode(data, writer);
         // On disk a moment later, from a worker: the main thread saves on every coin, and the flush is most of a save's time.
         (_target ??= new AtomicTarget(Path, BackupPath, flushInBackground: true)).Write(bytes);
     }

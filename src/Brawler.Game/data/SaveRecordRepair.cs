@@ -9,6 +9,15 @@ namespace Brawler.Game.Data;
 /// </summary>
 public static class SaveRecordRepair
 {
+    /// <summary>The most of one item kind a player holds; far beyond play, short of the integer limit a prize would wrap.</summary>
+    public const int ItemStockMax = 999_999;
+
+    /// <summary>Days in the daily gift's cycle; the saved day is the next one to claim, 0 to 6.</summary>
+    public const int DailyCycleDays = 7;
+
+    /// <summary>A stock after adding <paramref name="count"/> (negative to use one): never below 0 nor above <see cref="ItemStockMax"/>.</summary>
+    public static int AddToStock(int stock, int count) => (int)Math.Clamp((long)stock + count, 0, ItemStockMax);
+
     /// <summary>Repairs <paramref name="d"/> in place (its arrays must exist) and returns one line per value changed.</summary>
     public static List<string> Repair(PlayerData d, int catalogueCount, IReadOnlyList<MissionData> missions, float timeMax)
     {
@@ -18,6 +27,22 @@ public static class SaveRecordRepair
         d.Gold = NonNegative(d.Gold, nameof(d.Gold), changes);
         d.Diamond = NonNegative(d.Diamond, nameof(d.Diamond), changes);
         d.CurrentDailyGiftRevc = AtLeast(d.CurrentDailyGiftRevc, 0, nameof(d.CurrentDailyGiftRevc), changes);
+        if (d.CurrentDailyGiftRevc >= DailyCycleDays)
+        {
+            // Past the last day the cycle has begun again.
+            var day = d.CurrentDailyGiftRevc % DailyCycleDays;
+            changes.Add($"{nameof(d.CurrentDailyGiftRevc)} {d.CurrentDailyGiftRevc} -> {day}");
+            d.CurrentDailyGiftRevc = day;
+        }
+
+        d.OwedGold = NonNegative(d.OwedGold, nameof(d.OwedGold), changes);
+        if (d.OwedItems is { } owed)
+        {
+            if (owed.Length < DataController.ItemKinds) Array.Resize(ref owed, DataController.ItemKinds);
+            for (var i = 0; i < owed.Length; i++) owed[i] = Math.Clamp(owed[i], 0, ItemStockMax);
+            d.OwedItems = owed;
+        }
+
         d.FreeGiftIndex = AtLeast(d.FreeGiftIndex, 0, nameof(d.FreeGiftIndex), changes);
         d.levelCurrent = AtLeast(d.levelCurrent, 1, nameof(d.levelCurrent), changes);
         if (catalogueCount > 0 && (d.playerCurrentIndex < 0 || d.playerCurrentIndex >= catalogueCount))
@@ -47,6 +72,21 @@ public static class SaveRecordRepair
         for (var i = 0; i < d.ListItem!.Length; i++)
         {
             d.ListItem[i] = AtLeast(d.ListItem[i], 0, $"{nameof(d.ListItem)}[{i}]", changes);
+            if (d.ListItem[i] > ItemStockMax)
+            {
+                changes.Add($"{nameof(d.ListItem)}[{i}] {d.ListItem[i]} -> {ItemStockMax}");
+                d.ListItem[i] = ItemStockMax;
+            }
+        }
+
+        if (catalogueCount > 0 && !Array.Exists(d.lsUnlock!, u => u != 0))
+        {
+            // A match needs a fighter: the first character, as a new save has it.
+            changes.Add($"{nameof(d.lsUnlock)}[0] 0 -> 1 (no character was owned)");
+            d.lsUnlock![0] = 1;
+            d.LsPlayerDame![0] = Math.Max(1f, d.LsPlayerDame[0]);
+            d.LsPlayerEXP![0] = Math.Max(1f, d.LsPlayerEXP[0]);
+            d.playerCurrentIndex = 0;
         }
 
         for (var i = 0; i < d.lsMissionProcess!.Length; i++)

@@ -137,8 +137,8 @@ public static class MainSceneBuilder
         SideButton(root, "Mission Button", MenuArt.Missions, "MISSIONS", 0, 1).onPress.AddListener(menu.OnMissionPopupShow);
         SideButton(root, "Free Gift Button", MenuArt.Gift(Palette.Blue, Palette.Gold), "FREE GIFT", 0, 2).onPress.AddListener(menu.OnFreeGiftPopupShow);
         SideButton(root, "Lucky Button", MenuArt.Wheel, "SPIN", 1, 0).onPress.AddListener(() => menu.OnLuckyPopupShow(true));
-        SideButton(root, "Exchange Button", MenuArt.Exchange, "X2 COINS", 1, 1).onPress.AddListener(menu.OnFreeExPopupShow);
-        var clock = SideButton(root, "Clock Button", MenuArt.Clock, "", 1, 2);
+        // No button opens the double-prize offer on its own: without a prize of another screen it has nothing to double.
+        var clock = SideButton(root, "Clock Button", MenuArt.Clock, "", 1, 1);
         clock.onPress.AddListener(menu.OnButtonClock);
         menu.txtTime = clock.GameObject.Transform.Find("Caption")?.GameObject.GetComponent<Text>();
     }

@@ -65,7 +65,7 @@ public sealed class MainUIController : Behaviour
         FillLevelStrip(save.levelCurrent);
         AdMediationManager.Instance.DesTroyBaner();
         luckyWheel = Data.luckyWheel;
-        if (Prefs.GetInt(PrefsKeys.IsFirstShowDaily, 0) == 1 && Data.isShowDaily) OnDailyPopupShow();
+        if (Prefs.GetInt(PrefsKeys.IsFirstShowDaily, 0) == 1 && Data.isShowDaily) screens.ShowDailyGift();
 
         // A saved selection outside the carousel falls back to the first character, as the save's own repair
         // does: the nearest one may be locked, and showing a locked one would leave the selection out of range.
@@ -170,19 +170,48 @@ public sealed class MainUIController : Behaviour
         Log.Info("charIndex : " + charIndex + "- " + (isLeft ? "True" : "False"));
     }
 
-    public void OnDailyPopupShow() => screens.ShowDailyGift();
+    /// <summary>The daily button; also opened by the menu itself on a new day, without a click.</summary>
+    public void OnDailyPopupShow()
+    {
+        PlayClick();
+        screens.ShowDailyGift();
+    }
 
-    public void OnFlagPopupShow() => screens.ShowFlags();
+    public void OnFlagPopupShow()
+    {
+        PlayClick();
+        screens.ShowFlags();
+    }
 
-    public void OnFreeGiftPopupShow() => screens.ShowFreeGift();
+    public void OnFreeGiftPopupShow()
+    {
+        PlayClick();
+        screens.ShowFreeGift();
+    }
 
-    public void OnSettingPopupShow() => screens.ShowSettings();
+    public void OnSettingPopupShow()
+    {
+        PlayClick();
+        screens.ShowSettings();
+    }
 
-    public void OnMissionPopupShow() => screens.ShowMissions();
+    public void OnMissionPopupShow()
+    {
+        PlayClick();
+        screens.ShowMissions();
+    }
 
-    public void OnFreeExPopupShow() => screens.ShowExchange();
+    public void OnFreeExPopupShow()
+    {
+        PlayClick();
+        screens.ShowExchange();
+    }
 
-    public void OnLuckyPopupShow(bool isShow) => luckyWheel?.SetActive(isShow);
+    public void OnLuckyPopupShow(bool isShow)
+    {
+        PlayClick();
+        luckyWheel?.SetActive(isShow);
+    }
 
     /// <summary>The clock bonus: once its countdown is over, a rewarded video for 100 coins.</summary>
     public void OnButtonClock()
@@ -199,17 +228,23 @@ public sealed class MainUIController : Behaviour
 
     private void OnClockReward()
     {
-        PrizeMessage.Show("You get", -1, ClockBonus.Coins, () =>
+        // The bonus is taken and its coins owed in one save, paid once by the message's OK (or the next launch):
+        // a kill in between can neither pay it twice nor leave it claimable again.
+        var prize = Prize.Coins(ClockBonus.Coins);
+        Data.Transact(() =>
         {
-            Data.UpdateGold(ClockBonus.Coins);
             Data.playerData.timeCountDown = Data.TIME_MAX;
             Data.playerData.isRewardGiftOnClock = false;
+            Data.Owe(prize);
+            Data.SaveData();
         });
+        PrizeMessage.ShowOwed("You get", prize);
         screens.HideExchange();
     }
 
     public void btnGoldTest_Onclick()
     {
+        PlayClick();
         Data.playerData.Gold += TestGold;
         if (txtCoin.Exists()) txtCoin.Value = Data.GetGold().ToString(CultureInfo.CurrentCulture);
     }

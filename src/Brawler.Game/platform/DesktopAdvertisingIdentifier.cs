@@ -31,6 +31,8 @@ public sealed class DesktopAdvertisingIdentifier : IAdvertisingIdentifier
 
     private string? ReadOrCreate()
     {
+        // Leftovers of a run killed while it made the identifier.
+        AtomicFile.RemoveStaleTemporaries(_path);
         try
         {
             if (File.Exists(_path))

@@ -51,6 +51,8 @@ public sealed class NetManager
 
     public void Start(string uri)
     {
+        // Leftovers of a run killed mid-write, whether or not this run reads the queue.
+        AtomicFile.RemoveStaleTemporaries(QueuePath);
         if (manager is not null) CloseConnection();
         this.uri = uri;
         OnStartListening = RegisterConnectionHandlers;

@@ -43,7 +43,8 @@ public class DailyGiftTests : RewardScreenTest
         Assert.Equal(300, Record.Gold);
         Assert.Equal([true, false, false, false, false, false, false], Ticks);
         Assert.True(Daily.Claim!.ActiveSelf);
-        Assert.True(Daily.lsDailyItem[1].holder!.ActiveSelf);
+        // Claimed for today: no day is lit to claim until tomorrow.
+        Assert.DoesNotContain(Daily.lsDailyItem, c => c.holder!.ActiveSelf);
         WaitShown(Message);
         Assert.Equal("You get  " + Gifts[0], MessageLine);
 
@@ -79,6 +80,9 @@ public class DailyGiftTests : RewardScreenTest
     {
         Record.CurrentDailyGiftRevc = 6;
         var weapons = Record.ListItem![(int)ItemKind.Weapon];
+        Open(Daily);
+        // The seventh day is lit on the day to claim it, like every other.
+        Assert.Equal([false, false, false, false, false, false, true], Daily.lsDailyItem.Select(c => c.holder!.ActiveSelf));
 
         ClaimAndTakeThePrize();
 
@@ -86,7 +90,7 @@ public class DailyGiftTests : RewardScreenTest
         Assert.Equal(300, Record.Gold);
         Assert.Equal(0, Record.CurrentDailyGiftRevc);
         Assert.All(Ticks, Assert.False);
-        Assert.True(Daily.lsDailyItem[0].holder!.ActiveSelf);
+        Assert.DoesNotContain(Daily.lsDailyItem, c => c.holder!.ActiveSelf);
     }
 
     [Fact]
@@ -115,37 +119,49 @@ public class DailyGiftTests : RewardScreenTest
 public class DailyGiftVideoTests() : RewardScreenTest(AdNetworkMode.Ready)
 {
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void With_a_video_ready_yes_and_no_lead_to_the_same_gift(bool watch)
+    [InlineData("yes, watched", 2)]
+    [InlineData("yes, left early", 1)]
+    [InlineData("no", 1)]
+    public void A_video_watched_to_its_end_doubles_the_days_gift_and_anything_else_pays_it_once(string answer, int times)
     {
         var daily = Screens.DailyGift;
         var exchange = Screens.Exchange;
+        var gift = GameContent.Shared.Catalogue.ListGiftInDailyGift[0];
         Open(daily);
         Screen.Click(daily.GetComponentsInChildren<UIButtonSimple>(true).Single(b => b.GameObject.Name == "Claim"));
 
         WaitShown(exchange);
         Assert.Equal(1, Record.CurrentDailyGiftRevc);
         Assert.Same(exchange.lsItem[0], exchange.img1!.Sprite);
-        Screen.Click(watch ? exchange.btnYes! : exchange.btnNo!);
-        if (watch) WatchVideo();
+        Screen.Click(answer == "no" ? exchange.btnNo! : exchange.btnYes!);
+        if (answer == "yes, watched") WatchVideo();
+        if (answer == "yes, left early") AbandonVideo();
 
+        WaitShown(Message);
+        Assert.Equal("You get  " + times * gift, MessageLine);
+        Assert.Equal(300, Record.Gold);
         Press(Message, Message.btnOK);
-        Assert.Equal(300 + GameContent.Shared.Catalogue.ListGiftInDailyGift[0], Record.Gold);
+        Assert.Equal(300 + times * gift, Record.Gold);
+        Assert.Equal(0, Record.OwedGold);
+        Assert.True(Record.isDailyReward);
+
+        // Paid once: a restart pays nothing more.
+        Restart();
+        Assert.Equal(300 + times * gift, Record.Gold);
     }
 
     [Fact]
-    public void A_video_left_before_its_end_pays_nothing_and_the_day_stays_used()
+    public void A_quit_while_the_offer_is_up_keeps_the_day_used_and_pays_its_gift_at_the_next_launch()
     {
         var daily = Screens.DailyGift;
         Open(daily);
         Screen.Click(daily.GetComponentsInChildren<UIButtonSimple>(true).Single(b => b.GameObject.Name == "Claim"));
-        Press(Screens.Exchange, Screens.Exchange.btnYes);
-        AbandonVideo();
-        Screen.Seconds(1f);
+        WaitShown(Screens.Exchange);
 
-        Assert.False(Message.content!.GameObject.ActiveSelf);
-        Assert.Equal(300, Record.Gold);
+        Restart();
+
+        Assert.Equal(300 + GameContent.Shared.Catalogue.ListGiftInDailyGift[0], Record.Gold);
+        Assert.Equal(0, Record.OwedGold);
         Assert.True(Record.isDailyReward);
         Assert.Equal(1, Record.CurrentDailyGiftRevc);
     }

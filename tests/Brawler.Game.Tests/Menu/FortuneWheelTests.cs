@@ -239,6 +239,60 @@ public class FortuneWheelVideoTests() : RewardScreenTest(AdNetworkMode.Ready)
         Assert.True(Wheel.AdsButton.GetComponent<CanvasGroup>()!.BlocksRaycasts);
     }
 
+    private int Stock => Record.ListItem!.Sum();
+
+    [Theory]
+    [InlineData("coins", false)]
+    [InlineData("a video", false)]
+    [InlineData("coins", true)]
+    public void A_turn_closed_mid_spin_ends_in_its_prize_and_a_restart_pays_nothing_more(string paidWith, bool restartInstead)
+    {
+        Record.Gold = paidWith == "coins" ? 300 : 100;
+        Data.luckyWheel!.SetActive(true);
+        Rt.Step();
+        var worth = Record.Gold + Stock;
+        if (paidWith == "coins")
+        {
+            Screen.Click(Wheel.TurnButton!);
+            worth -= 300;
+        }
+        else
+        {
+            Screen.Click(Wheel.AdsButton!);
+            WatchVideo();
+        }
+
+        Screen.Seconds(1f);
+        Assert.True(Wheel._isStarted);
+        var prize = WheelPrize.ForRestAngle(Wheel.RestAngle())!.Value;
+        if (restartInstead) Restart();
+        else Screen.Click(Screen.Find("Close"));
+
+        Assert.Equal(worth + prize.Coins + prize.Count, Record.Gold + Stock);
+        Restart();
+        Assert.Equal(worth + prize.Coins + prize.Count, Record.Gold + Stock);
+    }
+
+    [Fact]
+    public void The_spin_buttons_follow_the_coins_and_the_video_while_the_wheel_is_open()
+    {
+        Record.Gold = 100;
+        Data.luckyWheel!.SetActive(true);
+        Rt.Step();
+        var ads = Wheel.AdsButton!;
+        Screen.Click(ads);
+        AbandonVideo();
+        // The video turn was left early: a way to spin is offered again once a video is ready.
+        Screen.Until(() => RewardAdsReady && ads.GameObject.ActiveInHierarchy, 5f, "the video button to come back");
+        Assert.True(Screen.IsReachable(ads.GameObject));
+
+        // Coins won elsewhere (a match, a gift) reach the cost: the paid turn replaces the video.
+        Data.UpdateGold(250);
+        Rt.Step();
+        Assert.False(ads.GameObject.ActiveInHierarchy);
+        Assert.True(Wheel.TurnButton!.GameObject.ActiveInHierarchy && Screen.IsReachable(Wheel.TurnButton.GameObject));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -262,7 +316,7 @@ public class FortuneWheelVideoTests() : RewardScreenTest(AdNetworkMode.Ready)
     }
 
     [Fact]
-    public void An_item_prize_offers_the_items_picture_and_an_abandoned_doubling_video_pays_nothing()
+    public void An_item_prize_offers_the_items_picture_and_an_abandoned_doubling_video_still_pays_the_prize_once()
     {
         Data.luckyWheel!.SetActive(true);
         Rt.Step();
@@ -276,9 +330,11 @@ public class FortuneWheelVideoTests() : RewardScreenTest(AdNetworkMode.Ready)
 
         Screen.Click(exchange.btnYes!);
         AbandonVideo();
-        Screen.Seconds(1f);
-
-        Assert.False(Message.content!.GameObject.ActiveSelf);
+        WaitShown(Message);
         Assert.Equal(shields, Record.ListItem[(int)ItemKind.Shield]);
+        Press(Message, Message.btnOK);
+        Restart();
+
+        Assert.Equal(shields + 1, Record.ListItem[(int)ItemKind.Shield]);
     }
 }

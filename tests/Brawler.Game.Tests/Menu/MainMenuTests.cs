@@ -138,4 +138,54 @@ public class MainMenuTests : MenuTest
         Assert.Equal(12, Save.levelCurrent);
         Assert.Equal([SceneNames.GamePlay], Loads);
     }
+    [Theory]
+    [InlineData("Daily Button")]
+    [InlineData("Mission Button")]
+    [InlineData("Free Gift Button")]
+    [InlineData("Setting Button")]
+    [InlineData("Flag Button")]
+    [InlineData("Lucky Button")]
+    [InlineData("Test Gold Button")]
+    public void Each_menu_button_clicks_as_it_is_pressed(string button)
+    {
+        Prefs.SetInt(MainUIController.IsTestUIKey, 1);
+        CreateSave();
+        OpenMenu();
+        Rt.RunSeconds(1f);
+        Assert.DoesNotContain(ClickSound, Sounding());
+
+        var target = Screen.Find(button);
+        Screen.PointerDown(Screen.CentreOf(target));
+        Screen.PointerUp();
+
+        Assert.Contains(ClickSound, Sounding());
+    }
+
+    [Fact]
+    public void With_the_test_setting_on_the_automatic_player_starts_its_level_through_the_level_panel()
+    {
+        Prefs.SetInt(MainUIController.IsTestUIKey, 1);
+        CreateSave();
+        Save.levelCurrent = 4;
+        OpenMenu();
+        var pilot = new Brawler.Game.Match.MatchPilot();
+
+        var end = Rt.Clock.UnscaledTime + 120f;
+        while (Loads.Count == 0 && Rt.Clock.UnscaledTime < end)
+        {
+            if (pilot.Next() is { } tap)
+            {
+                pilot.Tapped(tap.Name);
+                Screen.ClickAt(tap.Point);
+            }
+            else
+            {
+                Rt.Step();
+            }
+        }
+
+        Assert.Equal([SceneNames.GamePlay], Loads);
+        Assert.Equal(1, pilot.Taps.GetValueOrDefault(LevelTestPicker.StartButton));
+        Assert.Equal(4, Save.levelCurrent);
+    }
 }

@@ -50,11 +50,14 @@ public class MenuRewardButtonTests : MenuTest
     }
 
     [Fact]
-    public void The_x2_coins_button_shows_the_double_prize_offer_on_its_own_with_only_a_way_out()
+    public void No_menu_button_opens_the_double_prize_offer_on_its_own_and_shown_so_it_keeps_only_a_way_out()
     {
         CreateSave();
         Save.Gold = 700;
         OpenMenu();
+        // With no prize of another screen to double, the offer would have nothing to press.
+        Assert.Null(GameObject.Find("Exchange Button"));
+
         var offer = Popup<FreeExChangePopup>();
         // Left as a yes/no offer by another screen: shown on its own it must not keep those buttons.
         offer.ShowUp(null, true, false, AnimationPopupType.OnTopDown);
@@ -63,21 +66,14 @@ public class MenuRewardButtonTests : MenuTest
         offer.Hide();
         Screen.Until(() => !offer.IsActive);
 
-        Opens<FreeExChangePopup>("Exchange Button");
+        Menu.OnFreeExPopupShow();
+        Screen.Until(() => offer.IsActive);
         Assert.True(offer.closeButton!.ActiveInHierarchy);
         Assert.False(offer.btnYes!.GameObject.ActiveInHierarchy || offer.btnNo!.GameObject.ActiveInHierarchy);
         Assert.False(offer.offerCaption!.ActiveInHierarchy, "nothing to watch, so no call to watch");
-        PressKey(KeyCode.RightArrow);
-        Assert.Equal(0, Menu.charIndex);
-
-        PressKey(KeyCode.Escape);
-        Screen.Until(() => !offer.IsActive, 2f, "the offer to close");
-        Opens<FreeExChangePopup>("Exchange Button");
         Screen.Click(offer.closeButton);
         Screen.Until(() => !offer.IsActive, 2f, "the offer to close");
         Assert.Equal(700, Data.GetGold());
-        PressKey(KeyCode.RightArrow);
-        Assert.Equal(1, Menu.charIndex);
     }
 
     [Fact]

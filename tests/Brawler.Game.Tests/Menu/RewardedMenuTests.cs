@@ -1,4 +1,5 @@
 using Brawler.Engine;
+using Brawler.Game.Data;
 using Brawler.Game.Frame;
 using Brawler.Game.Menu;
 using Brawler.Game.Platform;
@@ -40,12 +41,17 @@ public class RewardedMenuTests : MenuTest
         Screen.Until(() => Message.IsActive, what: "the prize message");
         Assert.Equal("You get 100", Message.txtCoin!.Value);
         Assert.Equal(300, Data.GetGold());
-        Assert.True(Save.isRewardGiftOnClock);
+        // Taken with the video and owed until the OK, in one save: a kill now pays it at the next launch, once.
+        Assert.False(Save.isRewardGiftOnClock);
+        Assert.Equal(100, Save.OwedGold);
+        var onDisk = PlayerDataCodec.Decode(File.ReadAllBytes(SaveFile.Current.Path));
+        Assert.Equal((300.0, 100.0, false), (onDisk.Gold, onDisk.OwedGold, onDisk.isRewardGiftOnClock));
 
         // A double click: the second press lands while the message is leaving.
         Screen.Click(Message.btnOK!);
         Screen.ClickAt(Screen.CentreOf(Message.btnOK!.GameObject));
         Assert.Equal(400, Data.GetGold());
+        Assert.Equal(0, Save.OwedGold);
         Assert.False(Save.isRewardGiftOnClock);
         Assert.InRange(Save.timeCountDown, 179f, 180f);
         Screen.Until(() => !Message.IsActive);

@@ -67,6 +67,8 @@ public sealed class MatchPilot
         if (Ready(MessageOk, now) is { } ok) return ok;
         if (SceneManager.ActiveScene.Name == SceneNames.MainScene)
         {
+            // With the developer controls on, play opens the level panel: its start plays the level it shows.
+            if (Ready(LevelTestPicker.StartButton, now) is { } start) return start;
             // The free rewards first, then the shop; play once neither has anything more to do.
             if (Rewards.Next() is { } reward) return reward;
             if (Rewards.Busy) return null;

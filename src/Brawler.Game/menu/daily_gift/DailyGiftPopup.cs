@@ -68,7 +68,8 @@ public sealed class DailyGiftPopup : SimplePopup
             var claimed = i < record.CurrentDailyGiftRevc;
             cell.stick?.SetActive(claimed);
             cell.cover?.SetActive(claimed);
-            if (i < lsDailyItem.Length - 1) cell.holder?.SetActive(i == record.CurrentDailyGiftRevc);
+            // The day to claim, the seventh too; none once today's is taken ("come back tomorrow").
+            cell.holder?.SetActive(i == record.CurrentDailyGiftRevc && !record.isDailyReward);
         }
     }
 
@@ -85,37 +86,22 @@ public sealed class DailyGiftPopup : SimplePopup
         var music = MusicManager.Instance;
         music?.PlaySfx(music.sfxClickButton);
         var day = record.CurrentDailyGiftRevc;
-        var exchange = FreeExChangePopup.Instance;
-        if (RewardAds.VideoAvailable && exchange is not null)
+        var prize = PrizeOf(day);
+        // The day and its prize, owed until the message's OK, in one save: a kill or a quit before the OK
+        // leaves the prize to the next launch instead of taking the day for nothing.
+        Data.Transact(() =>
         {
-            exchange.ShowUp("", true, false, AnimationPopupType.OnTopDown);
-            exchange.SetUp(0);
-            // The video changes nothing: Yes and No lead to the same gift.
-            exchange.SetOnButtonYes(() => RewardAds.ShowVideoOr(() => ShowPrize(day), VideoPlacement, () => ShowPrize(day)));
-            exchange.SetOnButtonNo(() => ShowPrize(day));
-        }
-        else
-        {
-            ShowPrize(day);
-        }
-
-        coinRecv = 200;
-        record.CurrentDailyGiftRevc = day < LastDay ? day + 1 : 0;
-        record.isDailyReward = true;
-        Data.SaveData();
+            coinRecv = 200;
+            record.CurrentDailyGiftRevc = day < LastDay ? day + 1 : 0;
+            record.isDailyReward = true;
+            Data.Owe(prize);
+            Data.SaveData();
+        });
         SetUp();
+        // A video watched to its end doubles the day's gift.
+        PrizeMessage.OfferDoubled(PrizeText, prize, VideoPlacement);
     }
 
-    private static void ShowPrize(int day)
-    {
-        var amount = Gifts[day];
-        // The seventh day pays weapons, so its message shows the weapon rather than a coin.
-        PrizeMessage.Show(PrizeText, day == LastDay ? WeaponItem : -1, amount, () => Credit(day, amount));
-    }
-
-    private static void Credit(int day, int amount)
-    {
-        if (day == LastDay) Data.UpdateItems(WeaponItem, amount);
-        else Data.UpdateGold(amount);
-    }
+    /// <summary>The gift of cycle day <paramref name="day"/>: coins, or weapons on the seventh day.</summary>
+    public static Prize PrizeOf(int day) => day == LastDay ? Prize.Items(WeaponItem, Gifts[day]) : Prize.Coins(Gifts[day]);
 }

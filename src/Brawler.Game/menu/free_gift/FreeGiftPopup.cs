@@ -71,32 +71,16 @@ public sealed class FreeGiftPopup : SimplePopup
 
     private void OnUnlocked(int index)
     {
-        var amount = Gifts[index];
-        var exchange = FreeExChangePopup.Instance;
-        if (exchange is not null)
+        var prize = index == 0 ? Prize.Coins(Gifts[index]) : Prize.Items(index - 1, Gifts[index]);
+        // The unlock and its gift, owed until the message's OK, in one save: a doubling video left unfinished
+        // must not give the cell back after a restart, and a quit before the OK must not lose the gift.
+        Data.Transact(() =>
         {
-            exchange.ShowUp("", true, false, AnimationPopupType.OnTopDown);
-            exchange.SetUp(index);
-            exchange.SetOnButtonYes(() => RewardAds.ShowVideoOr(() => ShowPrize(index, 2 * amount), DoublingPlacement, () => ShowPrize(index, amount)));
-            exchange.SetOnButtonNo(() => ShowPrize(index, amount));
-        }
-        else
-        {
-            ShowPrize(index, amount);
-        }
-
-        // Saved at the unlock: a doubling video left unfinished must not give the gift back after a restart.
-        Data.playerData.FreeGiftIndex += 1;
-        Data.SaveData();
+            Data.playerData.FreeGiftIndex += 1;
+            Data.Owe(prize);
+            Data.SaveData();
+        });
         Setup();
-    }
-
-    private static void ShowPrize(int index, int amount) =>
-        PrizeMessage.Show(PrizeText, index - 1, amount, () => Credit(index, amount));
-
-    private static void Credit(int index, int amount)
-    {
-        if (index == 0) Data.UpdateGold(amount);
-        else Data.UpdateItems(index - 1, amount);
+        PrizeMessage.OfferDoubled(PrizeText, prize, DoublingPlacement, evenWithoutVideo: true);
     }
 }

@@ -31,7 +31,7 @@ public static class LevelTestPanel
         Step(panel.RectTransform, "+1", 190, () => picker.Step(1));
         Step(panel.RectTransform, "+10", 330, () => picker.Step(10));
 
-        var start = UIKit.Button(panel.RectTransform, "Start Level Button", KitButton.Yes, "START", new Vector2(360, 130));
+        var start = UIKit.Button(panel.RectTransform, LevelTestPicker.StartButton, KitButton.Yes, "START", new Vector2(360, 130));
         start.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(360, 130), new Vector2(-200, 110), new Vector2(0.5f, 0.5f));
         start.onPress.AddListener(picker.StartLevel);
         var close = UIKit.Button(panel.RectTransform, "Close Level Test Button", KitButton.No, "CLOSE", new Vector2(360, 130));

@@ -8,6 +8,8 @@ namespace Brawler.Game.Menu;
 /// <summary>The developer's level-test panel: step through the levels and start the chosen one.</summary>
 public sealed class LevelTestPicker : Behaviour
 {
+    public const string StartButton = "Start Level Button";
+
     public MainUIController? menu;
     public Text? levelText;
     public int level = 1;

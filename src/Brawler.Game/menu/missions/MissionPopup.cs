@@ -102,7 +102,7 @@ public sealed class MissionPopup : SimplePopup
         if (RewardAds.VideoAvailable && exchange is not null)
         {
             exchange.ShowUp("", true, false, AnimationPopupType.OnTopDown);
-            exchange.SetOnButtonYes(() => RewardAds.ShowVideoOr(() =>
+            exchange.SetOnButtonYes(() => RewardAds.ShowVideo(() =>
             {
                 Data.UpdateGold(reward);
                 ShowPrize(2 * reward);
@@ -114,13 +114,17 @@ public sealed class MissionPopup : SimplePopup
             ShowPrize(reward);
         }
 
-        record.lsMissionLevel[index] += 1;
-        record.lsMissionRewarded[index] = false;
-        row.isReward = false;
-        demReward -= 1;
-        Log.Info(demReward.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Data.UpdateGold(reward);
-        Data.UpdateMisson(index, 0);
+        // The next tier and the reward in one save.
+        Data.Transact(() =>
+        {
+            record.lsMissionLevel[index] += 1;
+            record.lsMissionRewarded[index] = false;
+            row.isReward = false;
+            demReward -= 1;
+            Log.Info(demReward.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Data.UpdateGold(reward);
+            Data.UpdateMisson(index, 0);
+        });
         SetUpItem(row, index);
     }
 

@@ -18,12 +18,33 @@ public static class RewardAds
         AdMediationManager.Instance?.ShowRewardedAds(onWatched, where, 0);
 
     /// <summary>
-    /// The Yes of a double-prize offer: the video for the doubled prize when one is loaded, otherwise the prize
-    /// as it is, since an offer's Yes that found no video would otherwise end with nothing at all.
+    /// Asks for a rewarded video: <paramref name="onWatched"/> runs when it was watched to its end, and
+    /// <paramref name="onNotWatched"/> when it was closed early or none could be shown, so an offer never ends in nothing.
     /// </summary>
-    public static void ShowVideoOr(Action onWatched, string where, Action withoutVideo)
+    public static void ShowVideo(Action onWatched, string where, Action onNotWatched)
     {
-        if (VideoAvailable) ShowVideo(onWatched, where);
-        else withoutVideo();
+        var ads = AdMediationManager.Instance;
+        if (ads is null || !ads.isVideoAvail)
+        {
+            onNotWatched();
+            return;
+        }
+
+        ads.RewardedClosedListenner = () =>
+        {
+            ads.RewardedClosedListenner = null;
+            onNotWatched();
+        };
+        ads.ShowRewardedAds(() =>
+        {
+            ads.RewardedClosedListenner = null;
+            onWatched();
+        }, where, 0);
     }
+
+    /// <summary>
+    /// The Yes of a double-prize offer: the video for the doubled prize when one is loaded, otherwise (or when it
+    /// is closed early) the prize as it is, since an offer's Yes would otherwise end with nothing at all.
+    /// </summary>
+    public static void ShowVideoOr(Action onWatched, string where, Action withoutVideo) => ShowVideo(onWatched, where, withoutVideo);
 }

@@ -127,25 +127,30 @@ public sealed class UpgradeController : Behaviour
             return;
         }
 
-        Data.UpdateGold(-ParsedCost(UpgradeTxt)!.Value);
-        if (damage < LEVEL_MAX && health < LEVEL_MAX)
+        var cost = ParsedCost(UpgradeTxt)!.Value;
+        // The price and the new level in one save: a kill between them would take the coins for nothing.
+        Data.Transact(() =>
         {
-            PlaySfx(MusicManager.Instance?.sfxGetItem);
-            if (GameRandom.Range(0, 2) == 1) save.LsPlayerEXP[index] = health + 1;
-            else save.LsPlayerDame[index] = damage + 1;
-        }
-        else if (damage < LEVEL_MAX)
-        {
-            save.LsPlayerDame[index] = damage + 1;
-        }
-        else
-        {
-            save.LsPlayerEXP[index] = health + 1;
-        }
+            Data.UpdateGold(-cost);
+            if (damage < LEVEL_MAX && health < LEVEL_MAX)
+            {
+                PlaySfx(MusicManager.Instance?.sfxGetItem);
+                if (GameRandom.Range(0, 2) == 1) save.LsPlayerEXP[index] = health + 1;
+                else save.LsPlayerDame[index] = damage + 1;
+            }
+            else if (damage < LEVEL_MAX)
+            {
+                save.LsPlayerDame[index] = damage + 1;
+            }
+            else
+            {
+                save.LsPlayerEXP[index] = health + 1;
+            }
 
+            SetUp(index);
+            Data.SaveData();
+        });
         upgradeEffect?.Play();
-        SetUp(index);
-        Data.SaveData();
     }
 
     public void OnButtonBuy(int index)
@@ -158,16 +163,21 @@ public sealed class UpgradeController : Behaviour
             return;
         }
 
-        Data.UpdateGold(-ParsedCost(buyTxt)!.Value);
+        var price = ParsedCost(buyTxt)!.Value;
         _boughtAt = Time.UnscaledTime;
         buyEffect?.Play();
         PlaySfx(MusicManager.Instance?.sfxEatItem);
         var save = Data.playerData;
-        save.lsUnlock![index] = 1;
-        save.LsPlayerDame![index] = BoughtLevel;
-        save.LsPlayerEXP![index] = BoughtLevel;
-        SetUp(index);
-        Data.SaveData();
+        // The price and the character in one save: a kill between them would take the coins for nothing.
+        Data.Transact(() =>
+        {
+            Data.UpdateGold(-price);
+            save.lsUnlock![index] = 1;
+            save.LsPlayerDame![index] = BoughtLevel;
+            save.LsPlayerEXP![index] = BoughtLevel;
+            SetUp(index);
+            Data.SaveData();
+        });
     }
 
     public void OnButtonTry(int index)

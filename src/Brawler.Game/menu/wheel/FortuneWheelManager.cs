@@ -45,6 +45,10 @@ public sealed class FortuneWheelManager : Behaviour
     public int rewardIndex;
 
     private bool _stoppedThisFrame;
+
+    // The prize of the turn under way, owed in the save since the turn was paid; cleared once paid.
+    private Prize? _unpaid;
+    private bool _awaitingVideo;
     private Coroutine? _counting;
     private Coroutine? _deltaHide;
 
@@ -92,6 +96,8 @@ public sealed class FortuneWheelManager : Behaviour
             return;
         }
 
+        // The buttons follow the coins and the video as they change (a win, a video loaded again), not only at the opening.
+        if (!_isStarted && !_awaitingVideo && !PopupOver()) CheckShowButton();
         SetInteractable(TurnButton, !_isStarted && Coins >= TurnCost);
         // A video bought mid-spin would start the next turn over the prize of this one.
         SetInteractable(AdsButton, !_isStarted);
@@ -129,7 +135,16 @@ public sealed class FortuneWheelManager : Behaviour
         _isStarted = true;
         _finalAngle = -(drawn + 360f * FullTurns);
         PreviousCoinsAmount = Coins;
-        if (!isAdsTurn) Data.UpdateGold(-TurnCost);
+        var paidWithCoins = !isAdsTurn;
+        // The turn's price and its prize, owed until the prize message's OK, in one save.
+        var prize = WheelPrize.ForRestAngle(RestAngle()) is { } sector ? AsPrize(sector) : (Prize?)null;
+        Data.Transact(() =>
+        {
+            if (paidWithCoins) Data.UpdateGold(-TurnCost);
+            if (prize is { } owed) Data.Owe(owed);
+            Data.SaveData();
+        });
+        _unpaid = prize;
         WriteDelta("-" + TurnCost.ToString(CultureInfo.InvariantCulture));
         HideDeltaLater();
         StartCounting();
@@ -143,11 +158,13 @@ public sealed class FortuneWheelManager : Behaviour
         if (_isStarted) return;
         if (RewardAds.VideoAvailableOnline)
         {
+            _awaitingVideo = true;
             RewardAds.ShowVideo(() =>
             {
+                _awaitingVideo = false;
                 isAdsTurn = true;
                 TurnWheel();
-            }, TurnPlacement);
+            }, TurnPlacement, () => _awaitingVideo = false);
             AdsButton?.GameObject.SetActive(false);
             return;
         }
@@ -161,6 +178,21 @@ public sealed class FortuneWheelManager : Behaviour
     /// <summary>The close button; in the match scene it goes on to the next level.</summary>
     public void OnClose()
     {
+        if (_unpaid is { } unpaid)
+        {
+            // A paid turn ends in its prize: closed mid-spin (or before the prize's OK) it is paid now.
+            Log.Info("The wheel closed before its prize was confirmed: paid now");
+            _unpaid = null;
+            if (_isStarted)
+            {
+                _isStarted = false;
+                _startAngle = RestAngle();
+                SetAngle(_finalAngle);
+            }
+
+            Data.PayOwed(unpaid);
+        }
+
         if (SceneManager.ActiveScene.Name == SceneNames.GamePlay)
         {
             LevelManager.ChangeToNextLevel();
@@ -178,22 +210,32 @@ public sealed class FortuneWheelManager : Behaviour
         var rest = RestAngle();
         Log.Info("_startAngle: " + rest.ToString(CultureInfo.InvariantCulture));
         if (WheelPrize.ForRestAngle(rest) is not { } prize) return;
+        if (_unpaid is null)
+        {
+            // Not the end of a turn that owes it already: owed from here, so its OK has it to pay.
+            _unpaid = AsPrize(prize);
+            Data.Owe(_unpaid.Value);
+            Data.SaveData();
+        }
+
         if (prize.IsCoins) RewardCoins(prize.Coins);
         else RewardItems(prize.Item, prize.Count);
     }
+
+    private static Prize AsPrize(WheelPrize sector) => sector.IsCoins ? Prize.Coins(sector.Coins) : Prize.Items(sector.Item, sector.Count);
 
     public void RewardCoins(int awardCoins)
     {
         rewardIndex = 0;
         if (!RewardAds.VideoAvailable) setRewardCoins(awardCoins);
-        else ShowPopupAds(() => setRewardCoins(awardCoins), () => setRewardCoins(2 * awardCoins));
+        else ShowPopupAds(() => setRewardCoins(awardCoins), () => OweAgainThen(Prize.Coins(awardCoins), () => setRewardCoins(2 * awardCoins)));
     }
 
     public void RewardItems(int indexItem, int numItem)
     {
         rewardIndex = indexItem + 1;
         if (!RewardAds.VideoAvailable) setRewardItem(indexItem, numItem);
-        else ShowPopupAds(() => setRewardItem(indexItem, numItem), () => setRewardItem(indexItem, 2 * numItem));
+        else ShowPopupAds(() => setRewardItem(indexItem, numItem), () => OweAgainThen(Prize.Items(indexItem, numItem), () => setRewardItem(indexItem, 2 * numItem)));
     }
 
     /// <summary>The double-prize offer: Yes watches a video for <paramref name="yes"/>, No takes <paramref name="no"/>.</summary>
@@ -212,11 +254,20 @@ public sealed class FortuneWheelManager : Behaviour
         exchange.SetOnButtonNo(no);
     }
 
+    /// <summary>A watched doubling video: the prize is owed once more, and the doubled message shown.</summary>
+    private void OweAgainThen(Prize prize, Action show)
+    {
+        Data.Owe(prize);
+        Data.SaveData();
+        _unpaid = prize.Doubled;
+        show();
+    }
+
     public void setRewardCoins(int awardCoins)
     {
-        PrizeMessage.Show("You get ", -1, awardCoins, () =>
+        PrizeMessage.ShowOwed("You get ", Prize.Coins(awardCoins), () =>
         {
-            Data.UpdateGold(awardCoins);
+            _unpaid = null;
             WriteDelta("+" + awardCoins.ToString(CultureInfo.InvariantCulture));
             StartCounting();
             FlyCoins();
@@ -225,10 +276,10 @@ public sealed class FortuneWheelManager : Behaviour
 
     public void setRewardItem(int indexItem, int numItem)
     {
-        PrizeMessage.Show("You get", indexItem, numItem, () =>
+        PrizeMessage.ShowOwed("You get", Prize.Items(indexItem, numItem), () =>
         {
+            _unpaid = null;
             WriteDelta("+" + numItem.ToString(CultureInfo.InvariantCulture));
-            Data.UpdateItems(indexItem, numItem);
         });
     }
 
