@@ -65,7 +65,13 @@ public sealed class MenuLayoutTests : MenuTest
         Check<DailyGiftPopup>("Daily Button");
         Check<MissionPopup>("Mission Button");
         Check<FreeGiftPopup>("Free Gift Button");
-        Check<FreeExChangePopup>("Exchange Button");
+        // The double-prize offer has no menu button of its own: a claim opens it.
+        var offer = Popup<FreeExChangePopup>();
+        offer.ShowPopup(AnimationPopupType.OnTopDown);
+        Screen.Seconds(0.6f);
+        PressableLayout.Assert(Screen, offer.GameObject, nameof(FreeExChangePopup));
+        offer.Hide();
+        Screen.Until(() => !offer.IsActive, 2f, "the offer to close");
         Check<FlagPopup>("Flag Button");
         Check<SettingPopup>("Setting Button");
 
