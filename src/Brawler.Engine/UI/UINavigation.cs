@@ -93,6 +93,7 @@ public sealed class UINavigation : RuntimeSystem
             return;
         }
         if (submitDown) Press();
+        else if (step.Y == 0f && !tab && Focused.GetComponent<IAdjustable>() is { } adjustable) adjustable.Adjust(Math.Sign(step.X));
         else
         {
             Focused = (tab ? Cycle(backwards) : Nearest(step)) ?? Focused;
