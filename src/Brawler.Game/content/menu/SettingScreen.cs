@@ -18,7 +18,7 @@ public static class SettingScreen
     public const int Rows = 5;
     public static readonly Vector2 PanelSize = new(940, Rows * RowHeight + (Rows - 1) * RowGap + 124 + UIKit.BodyBottomWithoutButtons);
     public static readonly Vector2 SwitchSize = new(220, 120);
-    public static readonly Vector2 SliderSize = new(290, 100);
+    public static readonly Vector2 SliderSize = new(236, 100);
 
     public static SettingPopup Build(Transform layer)
     {
@@ -34,7 +34,8 @@ public static class SettingScreen
         popup.soundSlider = VolumeSlider(sound, "Sound Volume");
         (popup.fullScreenObjOn, popup.fullScreenObjOff) = Switch(Row(body, "Full Screen", "FULL SCREEN", 2), "Full Screen", popup.OnButtonFullScreen);
         (popup.motionObjOn, popup.motionObjOff) = Switch(Row(body, "Reduced Motion", "REDUCED MOTION", 3), "Reduced Motion", popup.OnButtonReducedMotion);
-        var markers = Row(body, "Markers", "COLOUR-BLIND MARKERS", 4, labelWidth: 400);
+        var markers = Row(body, "Markers", "COLOUR-BLIND MARKERS", 4, labelWidth: 330);
+        markers.Transform.Find("Label")!.GameObject.GetComponent<Text>()!.WordWrap = true;
         (popup.markersObjOn, popup.markersObjOff) = Switch(markers, "Markers", popup.OnButtonMarkers);
         (popup.playerSwatch, popup.botSwatch) = (Swatch(markers, "You", 0), Swatch(markers, "Bots", 1));
         return popup;
@@ -76,13 +77,13 @@ public static class SettingScreen
     {
         var slider = UIFactory.CreateSlider(row.Transform, name, null, SpriteArt.RoundedBar, KitArt.Disc, Color.Clear, Palette.Blue, Palette.TextLight);
         var rect = slider.GetComponent<RectTransform>()!;
-        rect.Place(new Vector2(0f, 0.5f), SliderSize, new Vector2(252, 0), new Vector2(0f, 0.5f));
+        rect.Place(new Vector2(0f, 0.5f), SliderSize, new Vector2(304, 0), new Vector2(0f, 0.5f));
         var track = UIFactory.CreateImage(slider.Transform, "Track", SpriteArt.RoundedBar, Palette.Ink);
         track.RaycastTarget = false;
         track.RectTransform.Stretch(0, 32, 0, 32);
         track.Transform.SetSiblingIndex(0);
         slider.Fill!.RectTransform.Stretch(0, 32, 0, 32);
-        slider.Handle!.SizeDelta = new Vector2(64, 64);
+        slider.Handle!.SizeDelta = new Vector2(60, 60);
         return slider;
     }
 
@@ -91,9 +92,9 @@ public static class SettingScreen
     {
         var chip = UIFactory.CreateImage(row.Transform, who + " Colour", KitArt.Disc, Color.White);
         chip.RaycastTarget = false;
-        chip.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(56, 56), new Vector2(-270 - index * 76, 14), new Vector2(1f, 0.5f));
+        chip.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(56, 56), new Vector2(-270 - (1 - index) * 86, 14), new Vector2(1f, 0.5f));
         var text = UIFactory.CreateText(chip.Transform, "Who", who.ToUpperInvariant(), KitType.Caption * 0.7f, Palette.TextMuted);
-        text.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(90, 36), new Vector2(0, -4), new Vector2(0.5f, 1f));
+        text.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(96, 36), new Vector2(0, -4), new Vector2(0.5f, 1f));
         text.WordWrap = false;
         return chip;
     }
