@@ -4,7 +4,10 @@ using Brawler.Engine.UI;
 
 namespace Brawler.Game.Content;
 
-/// <summary>Shrinks a panel evenly when its canvas is too small for it (a short landscape window), and never grows it.</summary>
+/// <summary>
+/// Shrinks a panel evenly when its canvas is too small for it (a short landscape window), and never grows it. It owns
+/// the panel's scale, so it suits a popup that drops in from the top, not one that grows in.
+/// </summary>
 public sealed class FitToCanvas : Behaviour
 {
     /// <summary>Canvas units kept free round the panel (its title ribbon stands out above it).</summary>
