@@ -36,6 +36,12 @@ if (args is ["level-shot", var levelFile, var shotLevel, ..])
     LevelShot.Write(levelFile, int.Parse(shotLevel, CultureInfo.InvariantCulture), Num(3, 540), Num(4, 960), shotFrames);
     return;
 }
+// "size-cost LEVEL [FRAMES]" times match frames at 540 x 960 and at 1920 x 1080 in turn, in one window.
+if (args is ["size-cost", var sizeLevel, ..])
+{
+    SizeCost.Run(int.Parse(sizeLevel, CultureInfo.InvariantCulture), args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 600);
+    return;
+}
 // "frame-parts LEVEL [BOTS] [FRAMES]" times the step, the drawing and the swap of a rendered match apart.
 if (args is ["frame-parts", var partsLevel, ..])
 {

@@ -8,7 +8,11 @@ using Raylib_cs;
 
 namespace Brawler.Desktop;
 
-/// <summary>The windowed game: a resizable portrait window at 60 frames per second, F11 for full screen.</summary>
+/// <summary>
+/// The windowed game: a resizable portrait window at 60 frames per second. Full screen is the game's wish
+/// (<see cref="WindowMode"/>: its settings screen, or F11 here), carried out each frame; the window's place and size
+/// are kept in <see cref="WindowPlacement.FileName"/> for the next launch.
+/// </summary>
 public static class WindowHost
 {
     public const int Width = 540;
@@ -74,6 +78,11 @@ public static class WindowHost
         var loop = new HostLoop(runtime, new HeadlessRunOptions { MaxFrames = options.Frames, MaxSeconds = options.Seconds });
         var frame = new WindowFrame(runtime, view);
         var report = new FrameReport();
+        var mode = runtime.GetSystem<WindowMode>();
+        var placementPath = Path.Combine(runtime.DataPath, WindowPlacement.FileName);
+        var saved = WindowPlacement.Read(placementPath);
+        if (saved is { } place) Place(place);
+        var windowed = Current();
         long previousStart = Stopwatch.GetTimestamp();
 
         // Reads the window and the input, then steps (or holds, through a hit-pause); false once the window closes.
@@ -85,7 +94,9 @@ public static class WindowHost
                 runtime.QuitNow();
                 return false;
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) mode.FullScreen = !mode.FullScreen;
+            if (mode.FullScreen != Raylib.IsWindowFullscreen()) ToggleFullScreen(windowed);
+            else if (!Raylib.IsWindowFullscreen() && !Raylib.IsWindowMinimized()) windowed = Current();
             Screen.Width = Raylib.GetScreenWidth();
             Screen.Height = Raylib.GetScreenHeight();
             Screen.FullScreen = Raylib.IsWindowFullscreen();
@@ -126,11 +137,34 @@ public static class WindowHost
             if (times.WholeMs < FrameSeconds * 1000) Raylib.WaitTime(FrameSeconds - times.WholeMs / 1000);
         }
         loop.Finish();
+        if (saved != windowed) windowed.Write(placementPath);
         Console.WriteLine(report.Format(loop.Frames, clock.Elapsed.TotalSeconds));
         return 0;
     }
 
-    private static void ToggleFullScreen()
+    /// <summary>The window's place and size in screen coordinates.</summary>
+    private static WindowPlacement Current()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Puts the window where the last launch left it, made to fit the monitors there are now.</summary>
+    private static void Place(WindowPlacement saved)
+    {
+        var monitors = new List<(int, int, int, int)>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        var fit = saved.Fit(monitors, Width / 2, Height / 2);
+        Raylib.SetWindowSize(fit.Width, fit.Height);
+        Raylib.SetWindowPosition(fit.X, fit.Y);
+    }
+
+    /// <summary>Into full screen at the monitor's size, or back to the window as it was before.</summary>
+    private static void ToggleFullScreen(WindowPlacement windowed)
     {
         if (!Raylib.IsWindowFullscreen())
         {
@@ -141,7 +175,8 @@ public static class WindowHost
         else
         {
             Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(Width, Height);
+            Raylib.SetWindowSize(windowed.Width, windowed.Height);
+            Raylib.SetWindowPosition(windowed.X, windowed.Y);
         }
     }
 

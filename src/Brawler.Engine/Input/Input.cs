@@ -14,6 +14,9 @@ public static class Input
     public static bool GetMouseButtonDown(int button) => S.GetMouseButtonDown(button);
     public static bool GetMouseButtonUp(int button) => S.GetMouseButtonUp(button);
     public static Vector2 MousePosition => S.Current.MousePosition;
+    public static bool GetGamepadButton(GamepadButton button) => S.GetGamepadButton(button);
+    public static bool GetGamepadButtonDown(GamepadButton button) => S.GetGamepadButtonDown(button);
+    public static bool GamepadConnected => S.Current.GamepadConnected;
 
     /// <summary>"Horizontal", "Vertical" (keys and left stick), "Mouse X", "Mouse Y", "Mouse ScrollWheel".</summary>
     public static float GetAxis(string name) => S.GetAxis(name);

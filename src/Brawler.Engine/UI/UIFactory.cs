@@ -81,6 +81,26 @@ public static class UIFactory
         return button;
     }
 
+    /// <summary>
+    /// A slider: the track (which takes the pointer), a fill from its left end up to the value, and a round handle
+    /// at the value, as wide as the track is high. Place its object and it is ready.
+    /// </summary>
+    public static Slider CreateSlider(Transform parent, string name, Sprite? track, Sprite? fill, Sprite? handle, Color trackColor, Color fillColor, Color handleColor)
+    {
+        var back = CreateImage(parent, name, track, trackColor);
+        var bar = CreateFilledImage(back.Transform, "Fill", fill, fillColor, FillMethod.Horizontal, FillOrigin.Left);
+        bar.RaycastTarget = false;
+        bar.RectTransform.Stretch();
+        var knob = CreateImage(back.Transform, "Handle", handle, handleColor);
+        knob.RaycastTarget = false;
+        knob.RectTransform.AnchorMin = knob.RectTransform.AnchorMax = new Vector2(0f, 0.5f);
+        var slider = back.GameObject.AddComponent<Slider>();
+        slider.Fill = bar;
+        slider.Handle = knob.RectTransform;
+        slider.Value = 0f;
+        return slider;
+    }
+
     public static CanvasGroup AddGroup(GameObject go, float alpha = 1f)
     {
         var group = go.GetComponent<CanvasGroup>() ?? go.AddComponent<CanvasGroup>();

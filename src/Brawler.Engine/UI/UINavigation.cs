@@ -93,11 +93,29 @@ public sealed class UINavigation : RuntimeSystem
             return;
         }
         if (submitDown) Press();
+        else if (step.Y == 0f && !tab && Focused.GetComponent<IAdjustable>() is { } adjustable) adjustable.Adjust(Math.Sign(step.X));
         else
         {
             Focused = (tab ? Cycle(backwards) : Nearest(step)) ?? Focused;
             Reveal(Focused);
         }
+    }
+
+    /// <summary>
+    /// A key that stands for a button presses it as a click would: down, up and click in one go, and only while a
+    /// click could reach it (nothing covers it and it takes presses). The focus stays where it was.
+    /// </summary>
+    public bool PressShortcut(GameObject target)
+    {
+        if (!IsReachable(target)) return false;
+        var rect = ScreenRectOf(target)!.Value;
+        var press = new PointerEventData { PointerId = -2, Position = rect.Center, PressPosition = rect.Center, EligibleForClick = true,
+            PointerPress = target, PointerCurrentRaycast = target, ClickTime = Time.UnscaledTime };
+        foreach (var h in target.GetComponents<IPointerDownHandler>()) PointerDispatch.Send(h, press, static (h, p) => h.OnPointerDown(p));
+        foreach (var h in target.GetComponents<IPointerUpHandler>()) PointerDispatch.Send(h, press, static (h, p) => h.OnPointerUp(p));
+        if (target.Exists() && IsReachable(target))
+            foreach (var h in target.GetComponents<IPointerClickHandler>()) PointerDispatch.Send(h, press, static (h, p) => h.OnPointerClick(p));
+        return true;
     }
 
     /// <summary>The focused button's rectangle in screen pixels, while there is one.</summary>

@@ -3,6 +3,7 @@ using Brawler.Engine;
 using Brawler.Engine.Rendering;
 using Brawler.Game.Content;
 using Brawler.Game.Data;
+using Brawler.Game.Frame;
 using Brawler.Game.Match;
 
 namespace Brawler.Game.Tests.Match;
@@ -64,6 +65,33 @@ public sealed class FeelTests : MatchSceneTest
         Assert.True(marker.Direction.Y > 0);
         var (_, max) = Feel.Markers.ClearArea();
         Assert.True(MathF.Abs(marker.Position.Y - max.Y) < 1f || MathF.Abs(marker.Position.X - max.X) < 1f, $"marker at {marker.Position}");
+    }
+
+    [Theory]
+    [InlineData(false, FightWatcher.KillHoldFrames)]
+    [InlineData(true, 0)]
+    public void A_kill_holds_the_frame_unless_the_player_asked_for_reduced_motion(bool reduced, int heldFrames)
+    {
+        PlayerSettings.ReducedMotion = reduced;
+        PlayStarted(1);
+        Of<Brawler.Game.Characters.BotParams>(Bots[0]).hp = -1f;
+        Rt.Step();
+        Assert.Equal(1, Feel.Watcher!.Kills);
+        Assert.Equal(heldFrames, Rt.GetSystem<FrameHold>().Frames);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_health_bars_over_the_fighters_take_the_chosen_pair_of_marker_colours(bool colourBlind)
+    {
+        PlayerSettings.ColourBlindMarkers = colourBlind;
+        PlayStarted(1);
+        var pair = colourBlind ? MarkerColours.ColourBlindSafe : MarkerColours.Standard;
+        Color BarOf(GameObject fighter) => fighter.Transform.Find("HeartBarHolder")!.Find("HeartBar")!.Find("Fill")!.GetComponent<MeshRenderer>()!.Material.Color;
+        Assert.Equal(pair.Player, BarOf(Player));
+        Assert.All(Bots, bot => Assert.Equal(pair.Bot, BarOf(bot)));
+        Assert.NotEqual(pair.Player, pair.Bot);
     }
 
     [Fact]

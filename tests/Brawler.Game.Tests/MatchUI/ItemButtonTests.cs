@@ -1,4 +1,5 @@
 using Brawler.Engine;
+using Brawler.Engine.Input;
 using Brawler.Game.Characters;
 using Brawler.Game.Data;
 using Brawler.Game.Frame;
@@ -158,5 +159,41 @@ public sealed class ItemButtonsWithoutVideosTests() : ItemButtonTest(AdNetworkMo
         Assert.Equal(AdOffer.NotReadyText, MessagePopup.Instance!.txtContent!.Value);
         Press("OK");
         Assert.Equal((0, 0), (heals, Stock(ItemKind.Heal)));
+    }
+}
+
+public sealed class ItemKeyTests() : ItemButtonTest(AdNetworkMode.None)
+{
+    public static TheoryData<ItemKind, EventID, KeyCode, GamepadButton, string, string> Bindings => new()
+    {
+        { ItemKind.Heal, EventID.OnUseHeal, KeyCode.Alpha1, GamepadButton.West, "1", "X" },
+        { ItemKind.Shield, EventID.OnUseShield, KeyCode.Alpha2, GamepadButton.North, "2", "Y" },
+        { ItemKind.Strength, EventID.OnUseStrength, KeyCode.Alpha3, GamepadButton.LeftShoulder, "3", "LB" },
+        { ItemKind.Weapon, EventID.OnUseWeapon, KeyCode.Alpha4, GamepadButton.RightShoulder, "4", "RB" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bindings))]
+    public void The_key_and_the_pad_button_use_the_item_as_a_click_does_but_not_under_the_pause_dialog(
+        ItemKind kind, EventID used, KeyCode key, GamepadButton pad, string keyLabel, string padLabel)
+    {
+        PlayWithStock(kind, 3);
+        var uses = 0;
+        EventDisPatcher.Instance.RegisterListener(used, _ => uses++);
+        var label = Screen.Find("Key Label", Button(kind).GameObject).GetComponent<Engine.UI.Text>()!;
+        Assert.Equal(keyLabel, label.Value);
+
+        Screen.Key(key);
+        Assert.Equal((2, 1), (Stock(kind), uses));
+        Screen.Pad(pad);
+        Assert.Equal((1, 2), (Stock(kind), uses));
+        Assert.Equal(padLabel, label.Value);
+
+        Press(MatchButtons.Pause);
+        Screen.Until(() => Shown(GUIName.PauseDialog));
+        Screen.Seconds(0.5f);
+        Screen.Key(key);
+        Screen.Pad(pad);
+        Assert.Equal((1, 2), (Stock(kind), uses));
     }
 }

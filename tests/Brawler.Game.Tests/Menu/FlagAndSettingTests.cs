@@ -100,4 +100,79 @@ public class SettingTests : RewardScreenTest
         Assert.Equal(0.5f, Music.SoundVolume);
         Assert.True(ClicksPlaying > 0);
     }
+
+    [Fact]
+    public void The_music_slider_follows_the_pointer_stores_its_level_on_release_and_zero_is_off()
+    {
+        Open(Settings);
+        var slider = Settings.musicSlider!;
+        var track = Screen.ScreenRect(slider.GameObject);
+        Screen.ClickAt(new System.Numerics.Vector2(track.X + track.Width * 0.8f, track.Center.Y));
+        Assert.Equal(0.8f, Music.MusicVolume, 2);
+
+        Screen.Drag(slider.GameObject, new System.Numerics.Vector2(-track.Width, 0));
+        Assert.Equal(0f, Music.MusicVolume);
+        Assert.True(Settings.musicObjOff!.ActiveSelf);
+
+        Screen.Click(Settings.musicObjOff);
+        Assert.Equal(SettingPopup.OnVolume, slider.Value);
+        Screen.ClickAt(new System.Numerics.Vector2(track.X + track.Width * 0.3f, track.Center.Y));
+        Restart();
+        Assert.Equal(0.3f, MusicManager.Instance!.MusicVolume, 2);
+        Open(Settings);
+        Assert.Equal(0.3f, Settings.musicSlider!.Value, 2);
+    }
+
+    public static TheoryData<string> Switches => new() { "Full Screen", "Reduced Motion", "Markers" };
+
+    [Theory]
+    [MemberData(nameof(Switches))]
+    public void A_switch_turned_on_stays_on_across_a_relaunch(string name)
+    {
+        Func<bool> stored = name switch
+        {
+            "Full Screen" => () => Brawler.Game.Frame.PlayerSettings.FullScreen,
+            "Reduced Motion" => () => Brawler.Game.Frame.PlayerSettings.ReducedMotion,
+            _ => () => Brawler.Game.Frame.PlayerSettings.ColourBlindMarkers,
+        };
+        Open(Settings);
+        Assert.False(stored());
+        Screen.Click(name + " Off");
+        Assert.True(stored());
+        Restart();
+        Assert.True(stored());
+        Open(Settings);
+        Assert.True(Screen.Find(name + " On").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_colour_blind_choice_shows_its_pair_beside_the_switch()
+    {
+        Open(Settings);
+        Assert.Equal(Brawler.Game.Frame.MarkerColours.Standard.Player, Settings.playerSwatch!.Color);
+        Screen.Click("Markers Off");
+        Assert.Equal(Brawler.Game.Frame.MarkerColours.ColourBlindSafe.Player, Settings.playerSwatch.Color);
+        Assert.Equal(Brawler.Game.Frame.MarkerColours.ColourBlindSafe.Bot, Settings.botSwatch!.Color);
+    }
+
+    [Fact]
+    public void The_gamepad_reaches_every_control_and_moves_a_slider_with_the_dpad()
+    {
+        Open(Settings);
+        var navigation = Rt.GetSystem<Brawler.Engine.UI.UINavigation>();
+        Screen.Pad(Brawler.Engine.Input.GamepadButton.DpadDown);
+        var reachable = navigation.Reachable().Select(r => r.Target.Name).ToList();
+        Assert.Superset(new HashSet<string> { "Close", "Music Volume", "Music On", "Sound Volume", "Sound On", "Full Screen Off", "Reduced Motion Off", "Markers Off" },
+            reachable.ToHashSet());
+
+        for (int i = 0; i < 10 && navigation.Focused?.Name != "Sound On"; i++) Screen.Pad(Brawler.Engine.Input.GamepadButton.DpadDown);
+        Screen.Pad(Brawler.Engine.Input.GamepadButton.DpadLeft);
+        Assert.Equal("Sound Volume", navigation.Focused?.Name);
+        var before = Music.SoundVolume;
+        Screen.Pad(Brawler.Engine.Input.GamepadButton.DpadLeft);
+        Assert.Equal(before - 0.1f, Music.SoundVolume, 3);
+        Assert.Equal("Sound Volume", navigation.Focused?.Name);
+        Screen.Pad(Brawler.Engine.Input.GamepadButton.South);
+        Assert.Equal(before - 0.1f, Music.SoundVolume, 3);
+    }
 }

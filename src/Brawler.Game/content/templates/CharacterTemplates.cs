@@ -34,7 +34,7 @@ internal static class CharacterTemplates
 
         var stats = go.AddComponent<PlayerParams>();
         stats.characterData = config;
-        stats.heartBar = HealthBar(go, "#5BE35B");
+        stats.heartBar = HealthBar(go, player: true);
 
         var control = go.AddComponent<PlayerControl>();
         control.playerMesh = body;
@@ -73,7 +73,7 @@ internal static class CharacterTemplates
 
         var stats = go.AddComponent<BotParams>();
         stats.characterData = config;
-        var bar = HealthBar(go, "#FF5A4A");
+        var bar = HealthBar(go, player: false);
         stats.heartBar = bar;
 
         var control = go.AddComponent<BotControl>();
@@ -105,15 +105,18 @@ internal static class CharacterTemplates
         return root.AddComponent<CharacterLook>();
     }
 
-    private static GameObject HealthBar(GameObject root, string color)
+    /// <summary>The bar over a fighter, in the player's or the bots' marker colour of the chosen pair.</summary>
+    private static GameObject HealthBar(GameObject root, bool player)
     {
+        var color = player ? "#5BE35B" : "#FF5A4A";
         var holder = Child(root, "HeartBarHolder", new Vector3(0, Height + 0.45f, 0));
         holder.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
         holder.AddComponent<HearthBarPosition>();
         Part(holder, "HeartBarBack", PrimitiveMesh.Box, "#202020", new Vector3(0, 0, 0.01f), new Vector3(1.04f, 0.16f, 0.04f), unlit: true, shadow: false);
         var pivot = Child(holder, "HeartBar", new Vector3(-0.5f, 0, 0));
         // The bar grows from its left end: the fill sits half a unit right of its pivot.
-        Part(pivot, "Fill", PrimitiveMesh.Box, color, new Vector3(0.5f, 0, 0), new Vector3(1f, 0.12f, 0.05f), unlit: true, shadow: false);
+        var fill = Part(pivot, "Fill", PrimitiveMesh.Box, color, new Vector3(0.5f, 0, 0), new Vector3(1f, 0.12f, 0.05f), unlit: true, shadow: false);
+        fill.AddComponent<MarkerTint>().player = player;
         return pivot;
     }
 

@@ -98,6 +98,8 @@ public sealed class FightWatcher
     private void Kill()
     {
         Kills++;
+        // Reduced motion: a kill neither shakes the view nor holds the frame.
+        if (Frame.PlayerSettings.ReducedMotion) return;
         _camera?.Shake(KillShake, KillShakeSeconds);
         _feel.RequestHold(KillHoldFrames);
     }

@@ -142,10 +142,27 @@ public static class MatchHud
 
     private static void ItemButtons(RectTransform root)
     {
-        Item<ActiveItemButton>(root, MatchButtons.Heal, ItemKind.Heal, new Vector2(105, 240), Palette.Green);
-        Item<ActiveItemButton>(root, MatchButtons.Shield, ItemKind.Shield, new Vector2(268, 240), Palette.Blue);
-        Item<ActiveItemButton>(root, MatchButtons.Strength, ItemKind.Strength, new Vector2(-268, 240), Palette.Red);
-        Item<ActiveWeaponButton>(root, MatchButtons.Weapon, ItemKind.Weapon, new Vector2(-105, 240), Palette.Yellow);
+        KeyLabel(Item<ActiveItemButton>(root, MatchButtons.Heal, ItemKind.Heal, new Vector2(105, 240), Palette.Green));
+        KeyLabel(Item<ActiveItemButton>(root, MatchButtons.Shield, ItemKind.Shield, new Vector2(268, 240), Palette.Blue));
+        KeyLabel(Item<ActiveItemButton>(root, MatchButtons.Strength, ItemKind.Strength, new Vector2(-268, 240), Palette.Red));
+        KeyLabel(Item<ActiveWeaponButton>(root, MatchButtons.Weapon, ItemKind.Weapon, new Vector2(-105, 240), Palette.Yellow));
+    }
+
+    /// <summary>The key (or pad button) that presses the item button, on a small dark disc at its top left.</summary>
+    private static void KeyLabel(ActiveItemButton button)
+    {
+        var (_, key, pad) = ItemKey.Bindings.Single(b => b.Button == button.GameObject.Name);
+        var disc = UIFactory.CreateImage(button.Transform, "Key", KitArt.Disc, Palette.Ink.WithAlpha(0.85f));
+        disc.RaycastTarget = false;
+        disc.RectTransform.Place(new Vector2(0f, 1f), new Vector2(64, 64), new Vector2(-6, 6), new Vector2(0f, 1f));
+        var text = UIFactory.CreateText(disc.Transform, "Key Label", ItemKey.KeyName(key), 36, Palette.TextLight);
+        text.RectTransform.Stretch();
+        text.WordWrap = false;
+        text.BestFit = true;
+        var shortcut = button.GameObject.AddComponent<ItemKey>();
+        shortcut.key = key;
+        shortcut.pad = pad;
+        shortcut.label = text;
     }
 
     /// <summary>
