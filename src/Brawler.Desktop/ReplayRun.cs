@@ -17,7 +17,8 @@ public static class ReplayRun
 
     public static int Headless(HostOptions options, GameSettings settings, TextWriter output, TextWriter error, ContentPreload? content = null)
     {
-        using var session = ReplaySession.Open(options, settings, error, content);
+        var gameContent = content?.Take() ?? ContentLoader.Load(GameContent.DefaultFolder);
+        using var session = ReplaySession.Open(options.Replay!, gameContent, settings, options.FixedDt, beside: false, error);
         if (session is null) return CommandLine.UsageExitCode;
         var loop = new HostLoop(session.Runtime, new HeadlessRunOptions { MaxFrames = options.Frames, MaxSeconds = options.Seconds });
         while (!loop.Done)

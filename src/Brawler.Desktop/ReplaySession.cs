@@ -26,19 +26,19 @@ public sealed class ReplaySession : IDisposable
 
     public ReplayPlayer Player { get; }
 
-    public static ReplaySession? Open(HostOptions options, GameSettings settings, TextWriter error, ContentPreload? content = null)
+    /// <param name="beside">Make the runtime beside the flow's current one (the game's, which waits meanwhile) instead of in its place.</param>
+    public static ReplaySession? Open(string path, GameContent gameContent, GameSettings settings, float frameTime, bool beside, TextWriter error)
     {
         ReplayReader reader;
         try
         {
-            reader = ReplayReader.Open(options.Replay!);
+            reader = ReplayReader.Open(path);
         }
         catch (ReplayException e)
         {
             error.WriteLine(e.Message);
             return null;
         }
-        var gameContent = content?.Take() ?? ContentLoader.Load(GameContent.DefaultFolder);
         if (ReplayPlayback.Refusal(reader.Header, gameContent) is { } refusal)
         {
             reader.Dispose();
@@ -49,12 +49,14 @@ public sealed class ReplaySession : IDisposable
         try
         {
             ReplayPlayback.PrepareFolder(reader.Header, scratch.FullName);
-            var runtime = Runtime.Create(GameIdentity.Apply(new RuntimeOptions
+            var runtimeOptions = GameIdentity.Apply(new RuntimeOptions
             {
                 DataPath = scratch.FullName,
                 Seed = reader.Header.Seed,
-                FrameTime = options.FixedDt,
-            }, settings.Identifier));
+                FrameTime = frameTime,
+            }, settings.Identifier);
+            var runtime = beside ? Runtime.CreateBeside(runtimeOptions) : Runtime.Create(runtimeOptions);
+            using var current = runtime.MakeCurrent();
             GameContent.Current = gameContent;
             var player = ReplayPlayback.Start(settings, reader);
             return new ReplaySession(runtime, player, scratch);

@@ -3,6 +3,7 @@ using Brawler.Engine;
 using Brawler.Engine.Audio;
 using Brawler.Engine.Input;
 using Brawler.Game.Audio;
+using Brawler.Game.Content;
 using Brawler.Game.Frame;
 using Raylib_cs;
 
@@ -52,7 +53,7 @@ public static class WindowHost
         _ = Task.Run(() => { foreach (var clip in SoundLibrary.Sounds.All) clip.GetSamples(); });
         try
         {
-            return Loop(options, settings, clock, content);
+            return options.Replay is { } replay ? PlayReplay(options, settings, content, replay) : Loop(options, settings, clock, content);
         }
         finally
         {
@@ -84,6 +85,9 @@ public static class WindowHost
         if (saved is { } place) Place(place);
         var windowed = Current();
         long previousStart = Stopwatch.GetTimestamp();
+        // A screen's "watch": the replay plays in a runtime beside the game's, which waits for it.
+        string? watch = null;
+        runtime.GetSystem<GameState>().WatchReplay = path => watch = path;
 
         // Reads the window and the input, then steps (or holds, through a hit-pause); false once the window closes.
         bool Advance(long frameStart)
@@ -134,11 +138,31 @@ public static class WindowHost
                 StartWarmup.AfterFirstFrame();
             }
             if (last) break;
+            if (watch is { } replay)
+            {
+                watch = null;
+                open = ReplayViewer.Watch(replay, runtime.GetSystem<GameState>().Content ?? GameContent.Shared, settings, options.FixedDt,
+                    view, audio, beside: true);
+                if (!open) runtime.QuitNow();
+                previousStart = Stopwatch.GetTimestamp();
+                continue;
+            }
             if (times.WholeMs < FrameSeconds * 1000) Raylib.WaitTime(FrameSeconds - times.WholeMs / 1000);
         }
         loop.Finish();
         if (saved != windowed) windowed.Write(placementPath);
         Console.WriteLine(report.Format(loop.Frames, clock.Elapsed.TotalSeconds));
+        return 0;
+    }
+
+    /// <summary>"--replay FILE" in a window: the viewer until Escape; the game itself does not start.</summary>
+    private static int PlayReplay(HostOptions options, GameSettings settings, ContentPreload? content, string path)
+    {
+        using var view = new GameView();
+        using var audio = new AudioOutput();
+        var gameContent = content?.Take() ?? ContentLoader.Load(GameContent.DefaultFolder);
+        Action? screenshot = options.Screenshot is { } shot ? () => WriteScreenshot(shot) : null;
+        ReplayViewer.Watch(path, gameContent, settings, options.FixedDt, view, audio, beside: false, options.Frames, screenshot);
         return 0;
     }
 
