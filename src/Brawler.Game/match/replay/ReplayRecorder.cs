@@ -22,6 +22,7 @@ public sealed class ReplayRecorder : RuntimeSystem
     private (string Outcome, float Seconds)? _decided;
     private bool _failed;
     private bool _hooked;
+    private bool _disabled;
 
     /// <summary>Right after the input system, so a frame is written as every behaviour of it will see it.</summary>
     public override int Order => -90;
@@ -48,6 +49,16 @@ public sealed class ReplayRecorder : RuntimeSystem
         Log.Logged += OnLogged;
         Runtime.Quitting += Finish;
         MatchRecord.Decided += OnDecided;
+    }
+
+    /// <summary>Stops recording, from the match under way (which leaves no file) on: a benchmark's comparison run.</summary>
+    public void Disable()
+    {
+        _disabled = true;
+        if (_writer is not { } writer) return;
+        _writer = null;
+        writer.Dispose();
+        File.Delete(writer.Path);
     }
 
     /// <summary>Makes what has been recorded so far whole on disk, for a reader of the file while it is written.</summary>
@@ -84,7 +95,7 @@ public sealed class ReplayRecorder : RuntimeSystem
     private void OnBuilding(string scene)
     {
         Finish();
-        if (scene == MatchScenes.GamePlay) Begin();
+        if (scene == MatchScenes.GamePlay && !_disabled) Begin();
     }
 
     private void Begin()
