@@ -10,7 +10,7 @@ namespace Brawler.Game.Content;
 public static class ArenaCamera
 {
     public const float Pitch = 64f;
-    public const float FieldOfView = 55f;
+    public const float FieldOfView = 40f;
     public const float PortraitAspect = 9f / 16f;
 
     public static Camera Create(MapLayout? layout)
