@@ -94,6 +94,7 @@ public sealed class CameraFramingTests : MatchSceneTest
     [InlineData(540, 960)]
     [InlineData(1920, 1080)]
     [InlineData(1280, 1024)]
+    [InlineData(2560, 1080)]
     public void The_countdown_shows_the_whole_floor_between_the_HUD_pieces_and_fills_the_clear_part(int width, int height)
     {
         Screen.Width = width;

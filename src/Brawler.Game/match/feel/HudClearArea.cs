@@ -101,8 +101,11 @@ public sealed class HudClearArea
                     var top = MathF.Min(low, height);
                     if (top - floor >= height * MinShare)
                     {
-                        // Of two that show it as large, the larger: room for the fight to spread.
-                        var score = MathF.Min(right - left, (top - floor) * aspect) + (right - left) * (top - floor) * 1e-6f;
+                        // Off to one side it counts for less: the fight belongs in the middle of the window. Of two that
+                        // show it as large, the larger: room for the fight to spread.
+                        var offCentre = MathF.Abs((left + right) / 2 - width / 2) / width;
+                        var score = MathF.Min(right - left, (top - floor) * aspect) * (1f - offCentre)
+                                    + (right - left) * (top - floor) * 1e-6f;
                         if (score > bestScore)
                         {
                             bestScore = score;
