@@ -76,8 +76,8 @@ public static class FigureBuilds
         Gear =
         [
             On(Head, PrimitiveMesh.Sphere, new(0, 0.34f, -0.01f), new(0.55f, 0.3f, 0.55f), GearPaint.Own, Steel),
-            On(Head, PrimitiveMesh.Cone, new(0.25f, 0.42f, 0), new(0.11f, 0.32f, 0.11f), GearPaint.Own, Horn, new(0, 0, -50)),
-            On(Head, PrimitiveMesh.Cone, new(-0.25f, 0.42f, 0), new(0.11f, 0.32f, 0.11f), GearPaint.Own, Horn, new(0, 0, 50)),
+            On(Head, PrimitiveMesh.Cone, new(0.27f, 0.44f, 0), new(0.13f, 0.42f, 0.13f), GearPaint.Own, Horn, new(0, 0, -55)),
+            On(Head, PrimitiveMesh.Cone, new(-0.27f, 0.44f, 0), new(0.13f, 0.42f, 0.13f), GearPaint.Own, Horn, new(0, 0, 55)),
             On(Head, PrimitiveMesh.Sphere, new(0, 0.03f, 0.13f), new(0.34f, 0.32f, 0.24f), GearPaint.Own, Ginger),
             On(Spine, PrimitiveMesh.Cylinder, new(0, 0.25f, -0.31f), new(0.62f, 0.06f, 0.62f), GearPaint.Own, Wood, new(90, 0, 0)),
             On(Spine, PrimitiveMesh.Sphere, new(0, 0.25f, -0.35f), new(0.13f, 0.13f, 0.1f), GearPaint.Own, Steel),

@@ -3,6 +3,7 @@ using Brawler.Engine.Rendering;
 using Brawler.Game.Characters;
 using Brawler.Game.Data;
 using Brawler.Game.Match;
+using Brawler.Game.MatchUI;
 using Brawler.Game.Tests.Match;
 
 namespace Brawler.Game.Tests.Characters;
@@ -62,5 +63,8 @@ public sealed class FighterMarkingTests : MatchSceneTest
         Assert.Equal(blue, Part(Player, "PlayerRing").Material!.Color);
         Assert.Equal(blue, Part(Player, "Fill").Material!.Color);
         Assert.All(Bots, b => Assert.Equal(orange, Part(b, "Fill").Material!.Color));
+        // The HUD's cards follow the same choice.
+        Assert.Equal(blue, GameObject.Find("Player Card")!.GetComponent<ShowCharacterParams>()!.slideHP!.Color);
+        Assert.Equal(orange, GameObject.Find("Bot Card 0")!.GetComponent<ShowCharacterParams>()!.slideHP!.Color);
     }
 }

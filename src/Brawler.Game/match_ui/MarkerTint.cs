@@ -1,0 +1,23 @@
+using Brawler.Engine;
+using Brawler.Engine.UI;
+using Brawler.Game.Characters;
+using Brawler.Game.Data;
+
+namespace Brawler.Game.MatchUI;
+
+/// <summary>Keeps a HUD picture (a card's health bar) in its side's colour of <see cref="MarkerColors"/>, as over the fighters.</summary>
+public sealed class MarkerTint : Behaviour
+{
+    public Kind_Character kind;
+
+    protected override void Start() => Tint();
+
+    protected override void LateUpdate() => Tint();
+
+    private void Tint()
+    {
+        if (GetComponent<Image>() is not { } image) return;
+        var wanted = MarkerColors.Current.For(kind);
+        if (image.Color != wanted) image.Color = wanted;
+    }
+}
