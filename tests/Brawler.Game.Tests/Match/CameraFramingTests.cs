@@ -127,4 +127,45 @@ public sealed class CameraFramingTests : MatchSceneTest
             Screen.Reset();
         }
     }
+
+    [Theory]
+    [InlineData(540, 960, 0, 150, 540, 780)]
+    [InlineData(1920, 1080, 340, 0, 1580, 720)]
+    [InlineData(2560, 1080, 100, 500, 900, 1000)]
+    [InlineData(400, 400, 0, 0, 400, 400)]
+    public void A_fitted_camera_sees_every_point_inside_the_part_and_one_edge_touches(int width, int height, int x0, int y0, int x1, int y1)
+    {
+        Screen.Width = width;
+        Screen.Height = height;
+        try
+        {
+            var camera = new GameObject("Camera").AddComponent<Camera>();
+            camera.FieldOfView = 40;
+            camera.Transform.Rotation = Mathx.LookRotation(new Vector3(0, -MathF.Sin(1.05f), MathF.Cos(1.05f)));
+            var framing = new Framing(camera.Transform.Rotation, camera.FieldOfView, width, height, new Vector2(x0, y0), new Vector2(x1, y1));
+            var random = new Random(3);
+            for (int round = 0; round < 20; round++)
+            {
+                var points = Enumerable.Range(0, 1 + round % 7)
+                    .Select(_ => new Vector3(random.NextSingle() * 24 - 12, random.NextSingle() * 4, random.NextSingle() * 34 - 17)).ToArray();
+                camera.Transform.Position = framing.Fit(points, 1f, Vector3.Zero, float.MaxValue, 13, 18);
+                var seen = points.Select(p => camera.WorldToScreenPoint(p)!.Value).ToList();
+                foreach (var p in seen)
+                    Assert.True(p.X >= x0 - 0.5f && p.X <= x1 + 0.5f && p.Y >= y0 - 0.5f && p.Y <= y1 + 0.5f, $"round {round}: {p} outside");
+                // As near as they fit: some point lies on an edge of the part.
+                var slack = seen.Min(p => new[] { p.X - x0, x1 - p.X, p.Y - y0, y1 - p.Y }.Min());
+                if (points.Length > 1) Assert.True(slack < 1f, $"round {round}: {slack} px to spare");
+
+                // From anywhere near, the nearest position that keeps them in does.
+                camera.Transform.Position += new Vector3(random.NextSingle() * 6 - 3, random.NextSingle() * 6 - 3, random.NextSingle() * 6 - 3);
+                camera.Transform.Position = framing.Contain(camera.Transform.Position, points, Vector3.Zero, float.MaxValue);
+                foreach (var p in points.Select(p => camera.WorldToScreenPoint(p)!.Value))
+                    Assert.True(p.X >= x0 - 0.5f && p.X <= x1 + 0.5f && p.Y >= y0 - 0.5f && p.Y <= y1 + 0.5f, $"round {round}, contained: {p} outside");
+            }
+        }
+        finally
+        {
+            Screen.Reset();
+        }
+    }
 }

@@ -124,6 +124,8 @@ public sealed class FollowCamera
                 target = framing.Fit(fighterPoints, Distance, Vector3.Zero, farthest, _halfWidth, _halfDepth);
             }
         }
+        // A window shrunk to nothing has no framing; the camera stays where it was.
+        if (!framing.Usable) return;
         if (!_placed)
         {
             _placed = true;

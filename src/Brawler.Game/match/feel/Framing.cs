@@ -32,6 +32,9 @@ public readonly struct Framing
         _top = (2 * max.Y / height - 1) * tanV;
     }
 
+    /// <summary>False for a part of the window with no width or height (a window shrunk to nothing).</summary>
+    public bool Usable => _rightEdge - _left > 1e-6f && _top - _bottom > 1e-6f;
+
     /// <summary>
     /// The camera's position for the points: as near as they all fit and no nearer than <paramref name="nearest"/>
     /// in front of their middle, no farther back than <paramref name="farthest"/> (along the view) from
@@ -40,7 +43,7 @@ public readonly struct Framing
     /// </summary>
     public Vector3 Fit(ReadOnlySpan<Vector3> points, float nearest, Vector3 anchor, float farthest, float halfWidth, float halfDepth)
     {
-        if (points.IsEmpty) return anchor - _forward * nearest;
+        if (points.IsEmpty || !Usable) return anchor - _forward * nearest;
         var b = Bounds(points);
         var cf = MathF.Min(b.Nearest, b.Middle - nearest);
         cf = MathF.Max(cf, Vector3.Dot(anchor, _forward) - farthest);
@@ -63,7 +66,7 @@ public readonly struct Framing
     /// </summary>
     public Vector3 Contain(Vector3 camera, ReadOnlySpan<Vector3> points, Vector3 anchor, float farthest)
     {
-        if (points.IsEmpty) return camera;
+        if (points.IsEmpty || !Usable) return camera;
         var b = Bounds(points);
         var cf = MathF.Min(Vector3.Dot(camera, _forward), b.Nearest);
         cf = MathF.Max(cf, MathF.Min(Vector3.Dot(camera, _forward), Vector3.Dot(anchor, _forward) - farthest));
@@ -81,10 +84,11 @@ public readonly struct Framing
 
     private PointBounds Bounds(ReadOnlySpan<Vector3> points)
     {
-        float minA = float.MaxValue, maxB = float.MinValue, minC = float.MaxValue, maxD = float.MinValue, middle = 0;
+        float minA = float.MaxValue, maxB = float.MinValue, minC = float.MaxValue, maxD = float.MinValue, middle = 0, minF = float.MaxValue;
         foreach (var p in points)
         {
             float r = Vector3.Dot(p, _right), u = Vector3.Dot(p, _up), f = Vector3.Dot(p, _forward);
+            minF = MathF.Min(minF, f);
             minA = MathF.Min(minA, r - _left * f);
             maxB = MathF.Max(maxB, r - _rightEdge * f);
             minC = MathF.Min(minC, u - _bottom * f);
@@ -92,7 +96,8 @@ public readonly struct Framing
             middle += f;
         }
         // The camera's own depth: the smaller, the nearer; each pair of opposite edges allows it up to a bound.
-        var nearestFit = MathF.Min((minA - maxB) / (_rightEdge - _left), (minC - maxD) / (_top - _bottom));
+        // The bounds hold for points in front of the camera only: none comes nearer than a unit.
+        var nearestFit = MathF.Min(MathF.Min((minA - maxB) / (_rightEdge - _left), (minC - maxD) / (_top - _bottom)), minF - 1f);
         return new PointBounds(minA, maxB, minC, maxD, middle / points.Length, nearestFit);
     }
 
