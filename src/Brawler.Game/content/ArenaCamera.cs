@@ -9,7 +9,7 @@ namespace Brawler.Game.Content;
 /// <summary>A camera that frames the whole floor of a map in the portrait window, from behind the player's side.</summary>
 public static class ArenaCamera
 {
-    public const float Pitch = 64f;
+    public const float Pitch = 58f;
     public const float FieldOfView = 40f;
     public const float PortraitAspect = 9f / 16f;
 

@@ -118,9 +118,10 @@ public sealed class CameraFramingTests : MatchSceneTest
             var clear = UIRect.FromMinMax(min, max);
             // Filled one way or the other: no band of empty water as tall or wide as the floor's margin allows.
             Assert.True(floor.Height >= clear.Height * 0.8f || floor.Width >= clear.Width * 0.8f, $"floor {floor} in the clear part {clear}");
-            // As large as the whole floor allows: a fighter on its near side still some 2 % of the window tall.
+            // As large as the whole floor allows: a fighter on its near side some 3 % of the window tall (28 px in
+            // the small portrait window, 39 on a 1280 x 1024 screen).
             var tall = Seen(camera, Player.Transform.Position).Height;
-            Assert.True(tall >= 0.02f * height, $"the player is {tall} px tall");
+            Assert.True(tall >= 0.028f * height, $"the player is {tall} px tall");
         }
         finally
         {
