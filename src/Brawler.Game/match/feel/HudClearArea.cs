@@ -26,15 +26,17 @@ public sealed class HudClearArea
     public UIRect Area => _area;
 
     /// <summary>
-    /// Measures the HUD again; the clear area is worked out anew only when a piece or the window changed.
+    /// Measures the HUD again (and <paramref name="also"/>, a canvas that lies over the fight for a while, such as the
+    /// trap tips); the clear area is worked out anew only when a piece or the window changed.
     /// <paramref name="aspect"/> is the width over height of what is to be framed: of two clear areas, the one that
     /// shows it larger wins.
     /// </summary>
-    public UIRect Measure(Canvas? hud, float aspect)
+    public UIRect Measure(Canvas? hud, float aspect, Canvas? also = null)
     {
         var size = (Math.Max(1, Screen.Width), Math.Max(1, Screen.Height));
         _seen.Clear();
         if (hud.Exists() && hud.GameObject.ActiveInHierarchy) Gather(hud.Transform, hud.ScaleFactor, size);
+        if (also.Exists() && also.GameObject.ActiveInHierarchy) Gather(also.Transform, also.ScaleFactor, size);
         if (size == _size && aspect == _aspect && Same(_seen, _pieces)) return _area;
         _size = size;
         _aspect = aspect;

@@ -23,6 +23,7 @@ public sealed class MatchFeel : Behaviour
     private readonly List<Vector3> _fighters = [];
     private readonly HudClearArea _clear = new();
     private Canvas? _hud;
+    private Canvas? _tips;
     private float _floorAspect = 1;
     private int _refresh;
     private int _measuredWidth, _measuredHeight;
@@ -53,6 +54,7 @@ public sealed class MatchFeel : Behaviour
         component._floorAspect = halfWidth / (halfDepth * MathF.Sin(Content.ArenaCamera.Pitch * Mathx.Deg2Rad));
         var levels = LevelManager.All.Select(l => (l.levelID, l.TrapDatas.Select(t => t.trapKind)));
         component.Tips = new TrapTips(tips.Transform, level?.levelID ?? 0, levels);
+        component._tips = tips;
         return component;
     }
 
@@ -73,7 +75,7 @@ public sealed class MatchFeel : Behaviour
         // The HUD is measured now and then: its pieces move only with the window or a card shown or hidden.
         if (_refresh % 10 == 0 || Screen.Width != _measuredWidth || Screen.Height != _measuredHeight)
         {
-            _clear.Measure(_hud, _floorAspect);
+            _clear.Measure(_hud, _floorAspect, _tips);
             (_measuredWidth, _measuredHeight) = (Screen.Width, Screen.Height);
         }
         var started = _init.Exists() && _init.isStart;
