@@ -47,7 +47,7 @@ public static class FigureBuilds
         [
             On(Head, PrimitiveMesh.Sphere, new(0, 0.21f, -0.07f), new(0.52f, 0.54f, 0.5f), GearPaint.Body),
             On(Head, PrimitiveMesh.Cone, new(0, 0.33f, -0.27f), new(0.2f, 0.26f, 0.2f), GearPaint.Body, turn: new(-65, 0, 0)),
-            On(Spine, PrimitiveMesh.Torus, new(0, 0.5f, 0), new(0.42f, 0.55f, 0.42f), GearPaint.Trim),
+            On(Spine, PrimitiveMesh.Torus, new(0, 0.5f, 0), new(0.36f, 0.5f, 0.36f), GearPaint.Trim),
             On(Spine, PrimitiveMesh.Cylinder, new(0.1f, 0.32f, -0.22f), new(0.13f, 0.5f, 0.13f), GearPaint.Own, Leather, new(0, 0, 22)),
         ],
     };
@@ -59,7 +59,7 @@ public static class FigureBuilds
         HeadPaint = GearPaint.Body,
         Gear =
         [
-            On(Head, PrimitiveMesh.Box, new(0, 0.21f, 0.16f), new(0.36f, 0.085f, 0.13f), GearPaint.Skin),
+            On(Head, PrimitiveMesh.Box, new(0, 0.21f, 0.15f), new(0.28f, 0.085f, 0.15f), GearPaint.Skin),
             On(Head, PrimitiveMesh.Torus, new(0, 0.28f, 0), new(0.41f, 0.32f, 0.41f), GearPaint.Trim),
             On(Head, PrimitiveMesh.Box, new(0.05f, 0.24f, -0.3f), new(0.05f, 0.04f, 0.22f), GearPaint.Trim, turn: new(30, 12, 0)),
             On(Head, PrimitiveMesh.Box, new(-0.05f, 0.22f, -0.3f), new(0.05f, 0.04f, 0.2f), GearPaint.Trim, turn: new(40, -12, 0)),
@@ -118,7 +118,7 @@ public static class FigureBuilds
             On(Spine, PrimitiveMesh.Cylinder, new(0.1f, 0.35f, -0.33f), new(0.07f, 1.05f, 0.07f), GearPaint.Own, Wood, new(0, 0, -32)),
             On(Spine, PrimitiveMesh.Box, new(0.39f, 0.8f, -0.33f), new(0.46f, 0.22f, 0.24f), GearPaint.Own, Steel, new(0, 0, -32)),
             // A breastplate: the fortress.
-            On(Spine, PrimitiveMesh.Box, new(0, 0.3f, 0.2f), new(0.5f, 0.42f, 0.12f), GearPaint.Trim),
+            On(Spine, PrimitiveMesh.Box, new(0, 0.3f, 0.27f), new(0.46f, 0.4f, 0.1f), GearPaint.Trim),
         ],
     };
 
