@@ -10,6 +10,12 @@ if (args is ["arena-shot", var arenaFile])
     ArenaShot.Write(arenaFile, match: false, frames: 60);
     return;
 }
+// "figure-shot FILE [PITCH]" draws the shop characters and a bot side by side, seen from PITCH degrees above.
+if (args is ["figure-shot", var figureFile, ..])
+{
+    FigureShot.Write(figureFile, args.Length > 2 ? float.Parse(args[2], CultureInfo.InvariantCulture) : 10f);
+    return;
+}
 if (args is ["match-shot", var matchFile, ..])
 {
     ArenaShot.Write(matchFile, match: true, frames: args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 300);

@@ -59,7 +59,12 @@ public sealed class ReplayControls(Font font, int totalFrames, int level)
 
         float followWidth = Math.Min(h * 3.2f, width * 0.3f);
         _follow = new Rectangle(width - pad - followWidth, band.Y + pad, followWidth, h - 2 * pad);
-        Button(_follow, follow == 0 ? "Camera: you" : "Camera: bot " + follow.ToString(CultureInfo.InvariantCulture), text);
+        Button(_follow, follow switch
+        {
+            0 => "Camera: fight",
+            1 => "Camera: you",
+            _ => "Camera: bot " + (follow - 1).ToString(CultureInfo.InvariantCulture),
+        }, text);
 
         var clock = string.Create(CultureInfo.InvariantCulture, $"{(int)matchSeconds / 60}:{(int)matchSeconds % 60:00}");
         var clockSize = Raylib.MeasureTextEx(font, clock, text, 1f);

@@ -46,7 +46,7 @@ public sealed class ReplayPlayhead : IDisposable
     /// <summary>The playback reached the end of what was recorded (or of what is whole).</summary>
     public bool AtEnd { get; private set; }
 
-    /// <summary>Whom the camera follows: 0 the player, k the k-th bot.</summary>
+    /// <summary>Whom the camera frames: 0 the whole fight, 1 the player, k the (k - 1)-th bot.</summary>
     public int Follow
     {
         get => Session.Runtime.GetSystem<FeelSystem>().Follow;
@@ -77,7 +77,7 @@ public sealed class ReplayPlayhead : IDisposable
     /// <summary>The next speed, back to the slowest after the fastest.</summary>
     public void CycleSpeed() => _speed = (_speed + 1) % Speeds.Length;
 
-    public void FollowNext() => Follow = (Follow + 1) % Math.Max(1, Session.Runtime.GetSystem<FeelSystem>().Fighters);
+    public void FollowNext() => Follow = (Follow + 1) % (Session.Runtime.GetSystem<FeelSystem>().Fighters + 1);
 
     /// <summary>One window frame's worth of play at the current speed (none while paused).</summary>
     public void Tick()

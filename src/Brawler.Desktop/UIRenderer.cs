@@ -314,7 +314,7 @@ public sealed class UIRenderer(UIAtlas atlas, FontLibrary fonts)
                 var line = (sbyte*)utf8;
                 if (outline.A > 0)
                 {
-                    float o = MathF.Max(1f, size / 18f);
+                    float o = MathF.Max(1f, size * text.OutlineWidth);
                     foreach (var d in s_outline) Raylib.DrawTextEx(font, line, position + d * o, size, spacing, outline);
                 }
                 Raylib.DrawTextEx(font, line, position, size, spacing, color);

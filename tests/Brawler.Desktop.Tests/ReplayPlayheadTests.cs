@@ -53,7 +53,7 @@ public sealed class ReplayPlayheadTests
     }
 
     [Fact]
-    public void The_camera_goes_round_every_fighter_and_back_to_the_player()
+    public void The_camera_goes_round_every_fighter_and_back_to_the_whole_fight()
     {
         using var data = new TempFolder("brawler-playhead-");
         var path = Record(data.Path, level: 9, seed: 2);
@@ -63,12 +63,13 @@ public sealed class ReplayPlayheadTests
         Assert.True(fighters > 2, "fighters: " + fighters);
 
         var seen = new List<int>();
-        for (int i = 0; i < fighters; i++)
+        for (int i = 0; i <= fighters; i++)
         {
             playhead.FollowNext();
             seen.Add(playhead.Follow);
         }
-        Assert.Equal([.. Enumerable.Range(1, fighters - 1), 0], seen);
+        // Each fighter in turn (the player first), then the whole fight again.
+        Assert.Equal([.. Enumerable.Range(1, fighters), 0], seen);
     }
 
     private static string Record(string folder, int level, int seed)

@@ -16,6 +16,9 @@ public sealed class HumanoidRenderer : Behaviour
     public Material Skin { get; set; } = new(Color.FromHex("#F5CBA7"));
     public Material Legs { get; set; } = new(Color.FromHex("#2B3550"));
 
+    /// <summary>Its build and gear: what makes one character's outline differ from another's.</summary>
+    public FigureBuild Build { get; set; } = FigureBuild.Plain;
+
     /// <summary>0 to 1: how far the figure is drawn white, for hit flashes.</summary>
     public float Flash { get; set; }
 

@@ -18,6 +18,9 @@ public sealed class Text : Graphic
 
     public Color OutlineColor { get; set; } = Color.Clear;
 
+    /// <summary>The outline's width as a share of the font size; text over a busy scene wants a heavier one.</summary>
+    public float OutlineWidth { get; set; } = 1f / 18f;
+
     public Text() => RaycastTarget = false;
 
     public override string ToString() => Value;

@@ -55,6 +55,9 @@ public sealed class CharacterLook : Behaviour
             _legs.Color = Color.FromHex(_skin.TrimColor);
             _head.Color = Color.FromHex(_skin.HeadColor);
         }
-        body.Flash = ReferenceEquals(_skin, HitFlash) ? 1f : 0f;
+        var flash = ReferenceEquals(_skin, HitFlash);
+        // A hit flashes the colours, not the outline.
+        if (!flash) body.Build = FigureBuilds.For(_skin.Name);
+        body.Flash = flash ? 1f : 0f;
     }
 }

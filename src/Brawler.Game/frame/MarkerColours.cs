@@ -12,6 +12,8 @@ public readonly record struct MarkerColours(Color Player, Color Bot)
     public static readonly MarkerColours Standard = new(Color.FromHex("#5BE35B"), Color.FromHex("#FF5A4A"));
     public static readonly MarkerColours ColourBlindSafe = new(Color.FromHex("#3FA9F5"), Color.FromHex("#F5A300"));
 
-    /// <summary>The pair the player chose in the settings.</summary>
+    /// <summary>The pair the player chose in the settings; painted markers pick a change up on their next frame.</summary>
     public static MarkerColours Current => PlayerSettings.ColourBlindMarkers ? ColourBlindSafe : Standard;
+
+    public Color For(Brawler.Game.Data.Kind_Character kind) => kind == Brawler.Game.Data.Kind_Character.Player ? Player : Bot;
 }

@@ -18,11 +18,14 @@ public sealed class FeelTests : MatchSceneTest
     [InlineData(1080, 1920)]
     [InlineData(960, 540)]
     [InlineData(1080, 2400)]
-    public void A_fighter_in_the_middle_of_the_view_is_at_least_seven_percent_of_the_window_tall(int width, int height)
+    public void A_fighter_in_a_close_fight_is_at_least_seven_percent_of_the_window_tall(int width, int height)
     {
         Screen.Width = width;
         Screen.Height = height;
         PlayStarted(10);
+        // The camera frames every fighter: gathered round the player, they are seen from its nearest.
+        for (int i = 0; i < Bots.Count; i++)
+            Put(Bots[i], Player.Transform.Position + new Vector3(MathF.Cos(i * 2.1f), 0, MathF.Sin(i * 2.1f)) * 2.5f);
         Rt.RunSeconds(FollowCamera.GlideSeconds + 1f);
         var camera = Camera.Main!;
         Assert.True(Feel.Camera!.Following);
@@ -45,12 +48,16 @@ public sealed class FeelTests : MatchSceneTest
     public void An_arrow_on_the_edge_points_at_a_bot_out_of_view_and_none_shows_for_one_in_view()
     {
         PlayStarted(10);
-        Rt.RunSeconds(FollowCamera.GlideSeconds + 0.5f);
         var far = Bots[0];
         var near = Bots[1];
+        // Everyone close in one corner: the camera comes near.
+        foreach (var each in Bots) Put(each, new Vector3(-6, 0, -10));
         Put(Player, new Vector3(-6, 0, -12));
-        Put(far, new Vector3(7, 0, 13));
-        Rt.RunSeconds(0.6f);
+        Rt.RunSeconds(FollowCamera.GlideSeconds + 1.5f);
+        // Fallen off past the map's far end, where the camera does not follow.
+        far.GetComponent<Brawler.Engine.Navigation.NavMeshAgent>()!.Enabled = false;
+        far.GetComponent<Brawler.Game.Characters.BotMovement>()!.Enabled = false;
+        far.Transform.Position = new Vector3(12, -4, 24);
         Put(near, Player.Transform.Position + new Vector3(2.5f, 0, 1.5f));
         Rt.Step();
 

@@ -44,11 +44,14 @@ public sealed class BotControl : TrapResponder, ITakenDamage, ICollectGold
     public void UpdateSkinBot()
     {
         if (botDatas is null) return;
-        if (botID >= 0 && botID < botDatas.botMaterials.Length && skinMesh is not null)
-            skinMesh.Skin = botDatas.botMaterials[botID];
+        // A bot never wears colours that pass for the player's; its card's avatar follows the look it wears.
+        var player = MatchContext.HasServices ? MatchContext.Services.GetPlayerSkin(MatchContext.Services.PlayerSkinIndex) : null;
+        var look = BotLookChoice.For(botID, botDatas.botMaterials, player);
+        if (look >= 0 && look < botDatas.botMaterials.Length && skinMesh is not null)
+            skinMesh.Skin = botDatas.botMaterials[look];
         else Log.Error("Don't have a bot look that has " + botID + " index");
-        if (botID >= 0 && botID < botDatas.botAvatars.Length && characterParams is not null)
-            characterParams.avatar = botDatas.botAvatars[botID];
+        if (look >= 0 && look < botDatas.botAvatars.Length && characterParams is not null)
+            characterParams.avatar = botDatas.botAvatars[look];
         currentMaterial = skinMesh?.Skin;
     }
 

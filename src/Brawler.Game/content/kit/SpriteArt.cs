@@ -169,10 +169,13 @@ public static class SpriteArt
                 painter.FillPolygon([new(64, 24), new(98, 36), new(94, 72), new(64, 102), new(34, 72), new(30, 36)], Palette.Blue);
                 painter.FillPolygon(Shapes.StarPoints(64, 62, 24, 10), Color.White);
                 break;
-            default: // heal: a white cross on green
-                painter.FillCircle(64, 64, 56, Palette.Green);
-                painter.FillRoundedRect(52, 28, 24, 72, 6, Color.White);
-                painter.FillRoundedRect(28, 52, 72, 24, 6, Color.White);
+            default: // heal: a green heart with a shine; a cross on a disc, turned on the wheel, read as "close"
+                var heart = Shapes.Union(Shapes.Circle(40, 46, 30), Shapes.Circle(88, 46, 30),
+                    Shapes.Polygon([new(12, 58), new(116, 58), new(64, 118)]));
+                painter.Fill(heart, Palette.GreenDark);
+                painter.Fill(Shapes.Union(Shapes.Circle(40, 48, 25), Shapes.Circle(88, 48, 25),
+                    Shapes.Polygon([new(18, 60), new(110, 60), new(64, 110)])), Palette.Green);
+                painter.Fill(Shapes.Ellipse(38, 40, 11, 8), new Color(1, 1, 1, 0.6f));
                 break;
         }
         return new Sprite($"item{kind}", texture);

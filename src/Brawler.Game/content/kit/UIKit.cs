@@ -2,6 +2,7 @@ using System.Numerics;
 using Brawler.Engine;
 using Brawler.Engine.Rendering;
 using Brawler.Engine.UI;
+using Brawler.Game.Content.Art;
 using Brawler.Game.MatchUI;
 using Brawler.Game.Menu;
 using Brawler.Game.UI;
@@ -108,11 +109,30 @@ public static class UIKit
         image.RectTransform.Place(new Vector2(0.5f, 0.5f), size);
         var text = UIFactory.CreateText(image.Transform, "Label", label, KitType.Button, Palette.TextLight);
         text.RectTransform.Stretch(16, 14, 16, 0);
-        text.OutlineColor = edge.WithAlpha(0.9f);
+        OnButton(text, edge);
         text.BestFit = true;
         text.WordWrap = false;
         return image.GameObject.AddComponent<UIButtonSimple>();
     }
+
+    /// <summary>
+    /// Styles light text that stands on a button of this edge colour: the face itself is too light for light text
+    /// (white on yellow is 1.5 to 1), so the text is ringed in the edge's colour darkened to at least 4.5 to 1 from it.
+    /// </summary>
+    public static void OnButton(Text text, Color edge)
+    {
+        text.Color = Palette.TextLight;
+        text.OutlineColor = LabelOutline(edge);
+        text.OutlineWidth = LabelOutlineWidth;
+    }
+
+    /// <summary>The ring round a button's label, as a share of its size: heavy enough to be what the letters stand on.</summary>
+    public const float LabelOutlineWidth = 1f / 10f;
+
+    public static Color LabelOutline(Color edge) => Contrast.DarkenAgainst(edge, Palette.TextLight, Contrast.ForText + 0.3f);
+
+    /// <summary>The face and edge colours of the kit's buttons.</summary>
+    public static (Color Face, Color Edge) ColoursOf(KitButton kind) => Colours(kind);
 
     /// <summary>The round close button, placed on a panel's top right corner.</summary>
     public static UIButtonSimple CloseButton(RectTransform panel)

@@ -21,8 +21,10 @@ public static class TestSkinSceneBuilder
         GamePlayScene.EnsureControllers();
         var templates = MatchTemplateSet.For(content);
         var layout = content.Maps.FirstOrDefault();
-        ArenaCamera.Create(layout);
+        var camera = ArenaCamera.Create(layout);
         MatchHud.Create();
+        // The match's presentation: the floor framed where the HUD leaves the window clear, numbers over hits.
+        Match.MatchFeel.Create(camera, layout, null);
         MatchDialogLayer.Create();
 
         var map = templates.Maps[layout?.mapID ?? 0];

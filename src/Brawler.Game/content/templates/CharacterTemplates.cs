@@ -34,7 +34,8 @@ internal static class CharacterTemplates
 
         var stats = go.AddComponent<PlayerParams>();
         stats.characterData = config;
-        stats.heartBar = HealthBar(go, player: true);
+        stats.heartBar = HealthBar(go, Kind_Character.Player);
+        Ring(go);
 
         var control = go.AddComponent<PlayerControl>();
         control.playerMesh = body;
@@ -73,7 +74,7 @@ internal static class CharacterTemplates
 
         var stats = go.AddComponent<BotParams>();
         stats.characterData = config;
-        var bar = HealthBar(go, player: false);
+        var bar = HealthBar(go, Kind_Character.Bot);
         stats.heartBar = bar;
 
         var control = go.AddComponent<BotControl>();
@@ -105,18 +106,30 @@ internal static class CharacterTemplates
         return root.AddComponent<CharacterLook>();
     }
 
-    /// <summary>The bar over a fighter, in the player's or the bots' marker colour of the chosen pair.</summary>
-    private static GameObject HealthBar(GameObject root, bool player)
+    /// <summary>The ring round the player's feet, in the player's marker colour, so the player is found at a glance.</summary>
+    private static void Ring(GameObject root)
     {
-        var color = player ? "#5BE35B" : "#FF5A4A";
+        var ring = Part(root, "PlayerRing", PrimitiveMesh.Torus, "#FFFFFF", new Vector3(0, 0.05f, 0), new Vector3(1.9f, 0.25f, 1.9f), unlit: true, shadow: false);
+        Paint(ring, Kind_Character.Player);
+    }
+
+    private static void Paint(GameObject part, Kind_Character kind)
+    {
+        var paint = part.AddComponent<MarkerPaint>();
+        paint.kind = kind;
+        paint.part = part.GetComponent<MeshRenderer>();
+    }
+
+    private static GameObject HealthBar(GameObject root, Kind_Character kind)
+    {
         var holder = Child(root, "HeartBarHolder", new Vector3(0, Height + 0.45f, 0));
         holder.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
         holder.AddComponent<HearthBarPosition>();
         Part(holder, "HeartBarBack", PrimitiveMesh.Box, "#202020", new Vector3(0, 0, 0.01f), new Vector3(1.04f, 0.16f, 0.04f), unlit: true, shadow: false);
         var pivot = Child(holder, "HeartBar", new Vector3(-0.5f, 0, 0));
         // The bar grows from its left end: the fill sits half a unit right of its pivot.
-        var fill = Part(pivot, "Fill", PrimitiveMesh.Box, color, new Vector3(0.5f, 0, 0), new Vector3(1f, 0.12f, 0.05f), unlit: true, shadow: false);
-        fill.AddComponent<MarkerTint>().player = player;
+        var fill = Part(pivot, "Fill", PrimitiveMesh.Box, "#FFFFFF", new Vector3(0.5f, 0, 0), new Vector3(1f, 0.12f, 0.05f), unlit: true, shadow: false);
+        Paint(fill, kind);
         return pivot;
     }
 

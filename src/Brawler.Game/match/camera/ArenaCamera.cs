@@ -9,8 +9,8 @@ namespace Brawler.Game.Match;
 /// <summary>A camera that frames the whole floor of a map in the portrait window, from behind the player's side.</summary>
 public static class ArenaCamera
 {
-    public const float Pitch = 64f;
-    public const float FieldOfView = 55f;
+    public const float Pitch = 58f;
+    public const float FieldOfView = 40f;
     public const float PortraitAspect = 9f / 16f;
 
     public static Camera Create(MapLayout? layout)

@@ -3,19 +3,15 @@ using Brawler.Engine;
 using Brawler.Engine.Rendering;
 using Brawler.Engine.UI;
 using Brawler.Game.Characters;
+using Brawler.Game.Match.Feel;
 
 namespace Brawler.Game.Match;
 
 /// <summary>An arrow on the edge of the view for every living bot the camera does not show, pointing at it.</summary>
 public sealed class EdgeMarkers
 {
-    /// <summary>
-    /// Canvas units kept clear at each side, so the arrows sit between the HUD's bands, not under them: below the
-    /// top bar, clock and cards, above the item buttons.
-    /// </summary>
-    public const float SideInset = 80f;
-    public const float TopInset = 372f;
-    public const float BottomInset = 340f;
+    /// <summary>Canvas units the arrows keep inside the part of the window the HUD leaves clear: half an arrow.</summary>
+    public const float ArrowInset = 60f;
 
     public sealed class Marker
     {
@@ -34,7 +30,13 @@ public sealed class EdgeMarkers
     private readonly List<Marker> _markers = [];
     private readonly Transform _parent;
 
-    public EdgeMarkers(Transform parent) => _parent = parent;
+    private readonly HudClearArea _clear;
+
+    public EdgeMarkers(Transform parent, HudClearArea clear)
+    {
+        _parent = parent;
+        _clear = clear;
+    }
 
     public IReadOnlyList<Marker> Markers => _markers;
 
@@ -54,7 +56,7 @@ public sealed class EdgeMarkers
             if (projected is { } p)
             {
                 var point = new Vector2(p.X, p.Y);
-                if (point.X >= min.X && point.X <= max.X && point.Y >= min.Y && point.Y <= max.Y) continue;
+                if (_clear.Area.Contains(point)) continue;
                 toward = point - centre;
             }
             else
@@ -86,14 +88,13 @@ public sealed class EdgeMarkers
         }
     }
 
-    /// <summary>The part of the window, in pixels (y up), between the HUD's bands, where bots count as in view.</summary>
+    /// <summary>Where the arrows sit: the part of the window, in pixels (y up), the HUD leaves clear, half an arrow in.</summary>
     public (Vector2 Min, Vector2 Max) ClearArea()
     {
-        float w = Math.Max(1, Screen.Width), h = Math.Max(1, Screen.Height);
         var scale = _parent.GameObject.GetComponent<Canvas>()?.ScaleFactor ?? 1f;
-        var min = new Vector2(SideInset * scale, MathF.Min(BottomInset * scale, h * 0.4f));
-        var max = new Vector2(w - SideInset * scale, MathF.Max(h - TopInset * scale, min.Y + h * 0.2f));
-        return (min, max);
+        var area = _clear.Area;
+        var inset = new Vector2(MathF.Min(ArrowInset * scale, area.Width / 4), MathF.Min(ArrowInset * scale, area.Height / 4));
+        return (area.Min + inset, area.Max - inset);
     }
 
     /// <summary>Closer than this (in window pixels) to an arrow already placed, a bot's arrow is left out.</summary>

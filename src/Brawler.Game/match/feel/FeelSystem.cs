@@ -14,12 +14,12 @@ public sealed class FeelSystem : RuntimeSystem
     public static FeelSystem Current => Runtime.Current.GetSystem<FeelSystem>();
 
     /// <summary>
-    /// Whom the camera follows: 0 the player, k the k-th bot of the scene (a replay's viewer picks any fighter).
-    /// The camera only shows the match, so the choice changes nothing of its course.
+    /// Whom the camera frames: 0 the whole fight, 1 the player, k the (k - 1)-th bot of the scene (a replay's viewer
+    /// picks any fighter). The camera only shows the match, so the choice changes nothing of its course.
     /// </summary>
     public int Follow { get; set; }
 
-    /// <summary>The fighters the camera can follow: the player and the bots of the match on screen.</summary>
+    /// <summary>The fighters the camera can be put on: the player and the bots of the match on screen.</summary>
     public int Fighters { get; internal set; } = 1;
 
     /// <summary>A hit-pause of <paramref name="frames"/> frames (see <see cref="FrameHold"/>).</summary>

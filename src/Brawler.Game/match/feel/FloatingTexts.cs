@@ -99,7 +99,9 @@ public sealed class FloatingTexts
         if (_labels.Count >= PoolSize) return Oldest();
         var text = UIFactory.CreateText(_parent, "Floating", "", Content.KitType.Heading, Color.White);
         text.RectTransform.SizeDelta = new Vector2(300, 90);
-        text.OutlineColor = new Color(0.05f, 0.06f, 0.12f, 0.9f);
+        // Heavy and dark: a number reads over a white wall, a grey block or the sky alike.
+        text.OutlineColor = new Color(0.04f, 0.05f, 0.1f, 1f);
+        text.OutlineWidth = 1f / 9f;
         text.WordWrap = false;
         var made = new Label { Text = text };
         TextsMade++;

@@ -1,50 +1,66 @@
 using System.Numerics;
 using Brawler.Engine;
 using Brawler.Engine.Rendering;
+using Brawler.Engine.UI;
+using Brawler.Game.Match.Feel;
 
 namespace Brawler.Game.Match;
 
 /// <summary>
-/// Shows the whole floor during the start countdown, then glides in close behind the player, leaning toward the
-/// nearest bot, so fighters read at the window's size. Shakes on request without any random draw.
+/// Frames the fight in the part of the window the HUD leaves clear: the whole floor during the start countdown, then
+/// every living fighter, as near as they all fit but no nearer than <see cref="Distance"/>, with the floor's edges
+/// kept out of the view where the fighters allow. Glides between framings; shakes on request without any random draw.
 /// </summary>
 public sealed class FollowCamera
 {
-    /// <summary>Distance from the look point, chosen so a fighter in the middle of the view is about 8 % of its height.</summary>
-    public const float Distance = 22f;
-    public const float LeanToBot = 0.3f;
-    public const float MaxLean = 4f;
+    /// <summary>The nearest the camera comes to the fighters' middle, where a fighter is about 8 % of the view's height.</summary>
+    public const float Distance = 30f;
     public const float GlideSeconds = 1.2f;
+
+    /// <summary>Share of the clear part kept free at each side, so a fighter running out is caught before the HUD.</summary>
+    public const float Margin = 0.06f;
+
+    /// <summary>How far above its feet a fighter counts: its head and the health bar over it.</summary>
+    public const float FighterTop = Content.CharacterTemplates.Height + 0.75f;
+
+    private const int MaxPoints = 64;
 
     private readonly Transform _camera;
     private readonly Camera _view;
-    private readonly Vector3 _overview;
-    private readonly Quaternion _rotation;
-    private readonly Vector3 _back;
+    private Quaternion _rotation;
+    private float _pitch;
     private readonly float _halfWidth;
     private readonly float _halfDepth;
-    private Vector3 _look;
+    private readonly Vector3[] _points = new Vector3[MaxPoints];
+    private Vector3 _position;
+    private bool _placed;
     private bool _following;
-    private float _glide;
+    private float _glided;
     private float _shakeLeft;
     private float _shakeLength;
     private float _shakeStrength;
     private float _shakeClock;
 
-    public FollowCamera(Camera camera, float halfWidth, float halfDepth, float pitch)
+    public FollowCamera(Camera camera, float halfWidth, float halfDepth)
     {
         _view = camera;
         _camera = camera.Transform;
-        _overview = _camera.Position;
         _rotation = _camera.Rotation;
-        var p = pitch * Mathx.Deg2Rad;
-        _back = new Vector3(0, MathF.Sin(p), -MathF.Cos(p));
+        _pitch = ArenaCamera.Pitch;
         _halfWidth = halfWidth;
         _halfDepth = halfDepth;
     }
 
-    /// <summary>Where the camera looks on the floor (once it follows).</summary>
-    public Vector3 LookPoint => _look;
+    /// <summary>Where the middle of the view meets the floor.</summary>
+    public Vector3 LookPoint
+    {
+        get
+        {
+            var forward = Vector3.Transform(Vector3.UnitZ, _rotation);
+            var t = forward.Y < -1e-4f ? -_position.Y / forward.Y : 0;
+            return (_position + forward * t) with { Y = 0 };
+        }
+    }
 
     public bool Following => _following;
 
@@ -54,58 +70,84 @@ public sealed class FollowCamera
         _shakeLeft = _shakeLength = seconds;
     }
 
-    /// <summary>Places the camera for this frame; <paramref name="player"/> null keeps the last look point.</summary>
-    public void Update(bool started, Vector3? player, Vector3? nearestBot, float dt)
+    /// <summary>
+    /// Places the camera for this frame. <paramref name="fighters"/> holds the feet of every living fighter on the map (none keeps
+    /// the last framing once the fight is on); <paramref name="clear"/> is the part of the window the HUD leaves clear.
+    /// </summary>
+    /// <remarks>A list, not any sequence: its enumerator is a struct, where a sequence's would be boxed every frame.</remarks>
+    public void Update(bool started, List<Vector3> fighters, UIRect clear, float dt)
     {
-        if (!started || player is null && !_following)
+        float w = Math.Max(1, Screen.Width), h = Math.Max(1, Screen.Height);
+        var inset = new Vector2(clear.Width, clear.Height) * Margin;
+        // The middle of the clear part is seen from the same height above the floor wherever the HUD puts it, a
+        // little lower when that part is wide: there a deep floor needs squeezing, and fighters seen less from above
+        // stand taller.
+        var tanV = MathF.Tan(_view.FieldOfView * 0.5f * Mathx.Deg2Rad);
+        var middle = (clear.Center.Y / h * 2 - 1) * tanV;
+        var wide = Math.Clamp((clear.Width / MathF.Max(1, clear.Height) - 0.9f) / 0.8f, 0f, 1f);
+        var pitch = ArenaCamera.Pitch - wide * 8f + MathF.Atan(middle) * Mathx.Rad2Deg;
+        _pitch = _placed ? _pitch + (pitch - _pitch) * (1f - MathF.Exp(-dt * 8f)) : pitch;
+        _rotation = Mathx.LookRotation(new Vector3(0, -MathF.Sin(_pitch * Mathx.Deg2Rad), MathF.Cos(_pitch * Mathx.Deg2Rad)));
+        var framing = new Framing(_rotation, _view.FieldOfView, w, h, clear.Min + inset, clear.Max - inset);
+        var floor = OverviewPoints();
+        var overview = framing.Fit(floor, 0, Vector3.Zero, float.MaxValue, _halfWidth, _halfDepth);
+        Vector3 target;
+        var fighterPoints = ReadOnlySpan<Vector3>.Empty;
+        var farthest = float.MaxValue;
+        if (!started || fighters.Count == 0 && !_following)
         {
-            _camera.Position = _overview + ShakeOffset(dt);
-            return;
+            target = overview;
         }
-        var target = _look;
-        if (player is { } p)
-        {
-            target = p;
-            if (nearestBot is { } b)
-            {
-                var lean = (b - p) with { Y = 0 } * LeanToBot;
-                if (lean.Length() > MaxLean) lean = lean.Normalized() * MaxLean;
-                target += lean;
-            }
-            target = Clamp(target with { Y = 0 }, p);
-        }
-        if (!_following)
+        else
         {
             _following = true;
-            _look = target;
+            if (fighters.Count == 0)
+            {
+                target = _position;
+            }
+            else
+            {
+                var right = Vector3.Transform(Vector3.UnitX, _rotation);
+                var side = right * Content.CharacterTemplates.Radius;
+                int n = 0;
+                foreach (var f in fighters)
+                {
+                    if (n + 4 > MaxPoints) break;
+                    _points[n++] = f - side;
+                    _points[n++] = f + side;
+                    _points[n++] = f - side + new Vector3(0, FighterTop, 0);
+                    _points[n++] = f + side + new Vector3(0, FighterTop, 0);
+                }
+                // Never farther back than a little past the whole floor, whatever a fighter falling off the map does.
+                var forward = Vector3.Transform(Vector3.UnitZ, _rotation);
+                farthest = -Vector3.Dot(overview, forward) * 1.15f;
+                fighterPoints = _points.AsSpan(0, n);
+                target = framing.Fit(fighterPoints, Distance, Vector3.Zero, farthest, _halfWidth, _halfDepth);
+            }
         }
-        // Eased toward the target: quick enough to keep up with a dash, soft enough not to jolt on a knock-back.
-        _look = Vector3.Lerp(_look, target, 1f - MathF.Exp(-dt * 5f));
-        _glide = MathF.Min(1f, _glide + dt / GlideSeconds);
-        var close = _look + _back * Distance;
-        var t = _glide * _glide * (3 - 2 * _glide);
-        _camera.Position = Vector3.Lerp(_overview, close, t) + ShakeOffset(dt);
+        // A window shrunk to nothing has no framing; the camera stays where it was.
+        if (!framing.Usable) return;
+        if (!_placed)
+        {
+            _placed = true;
+            _position = target;
+        }
+        // Eased: quick enough to keep a dash in the frame, soft enough not to jolt on a knock-back.
+        _position = Vector3.Lerp(_position, target, 1f - MathF.Exp(-dt * (_following ? 4f : 8f)));
+        // Once the glide in is over, the easing never lets a fighter out: a dash or a knock-back moves the camera at once.
+        if (_glided >= GlideSeconds) _position = framing.Contain(_position, fighterPoints, Vector3.Zero, farthest);
+        else if (_following) _glided += dt;
+        _camera.Position = _position + ShakeOffset(dt);
         _camera.Rotation = _rotation;
     }
 
-    /// <summary>
-    /// Keeps the look point where the view shows mostly floor, not the sky past the walls, but never so far from
-    /// the player that the player nears the edge of the view.
-    /// </summary>
-    private Vector3 Clamp(Vector3 look, Vector3 player)
+    private ReadOnlySpan<Vector3> OverviewPoints()
     {
-        var tanV = MathF.Tan(_view.FieldOfView * 0.5f * Mathx.Deg2Rad);
-        var aspect = Screen.Width / (float)Math.Max(1, Screen.Height);
-        var viewHalfWidth = Distance * tanV * aspect;
-        var viewHalfDepth = Distance * tanV;
-        var limitX = MathF.Max(0, _halfWidth - viewHalfWidth * 0.85f);
-        var limitZ = MathF.Max(0, _halfDepth - viewHalfDepth * 0.5f);
-        var x = Math.Clamp(look.X, -limitX, limitX);
-        var z = Math.Clamp(look.Z, -limitZ - 2f, limitZ);
-        // The view sees farther ahead than behind: the player may sit low, but not high under the HUD's top band.
-        x = Math.Clamp(x, player.X - viewHalfWidth * 0.5f, player.X + viewHalfWidth * 0.5f);
-        z = Math.Clamp(z, player.Z - viewHalfDepth * 0.3f, player.Z + viewHalfDepth * 0.4f);
-        return new Vector3(x, 0, z);
+        _points[0] = new Vector3(-_halfWidth, 0, -_halfDepth);
+        _points[1] = new Vector3(_halfWidth, 0, -_halfDepth);
+        _points[2] = new Vector3(-_halfWidth, 0, _halfDepth);
+        _points[3] = new Vector3(_halfWidth, 0, _halfDepth);
+        return _points.AsSpan(0, 4);
     }
 
     private Vector3 ShakeOffset(float dt)

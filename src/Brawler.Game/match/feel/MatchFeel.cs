@@ -4,6 +4,7 @@ using Brawler.Engine.Rendering;
 using Brawler.Engine.UI;
 using Brawler.Game.Characters;
 using Brawler.Game.Data;
+using Brawler.Game.Match.Feel;
 
 namespace Brawler.Game.Match;
 
@@ -20,7 +21,13 @@ public sealed class MatchFeel : Behaviour
     private InitScenePlay? _init;
     private PlayerParams? _player;
     private readonly List<BotParams> _bots = [];
+    private readonly List<Vector3> _fighters = [];
+    private readonly HudClearArea _clear = new();
+    private Canvas? _hud;
+    private Canvas? _tips;
+    private float _floorAspect = 1;
     private int _refresh;
+    private int _measuredWidth, _measuredHeight;
 
     public FollowCamera? Camera { get; private set; }
     public FloatingTexts? Texts { get; private set; }
@@ -40,12 +47,15 @@ public sealed class MatchFeel : Behaviour
         var go = canvas.GameObject;
         var component = go.AddComponent<MatchFeel>();
         component._view = camera;
-        component.Camera = new FollowCamera(camera, halfWidth, halfDepth, ArenaCamera.Pitch);
+        component.Camera = new FollowCamera(camera, halfWidth, halfDepth);
         component.Texts = new FloatingTexts(canvas.Transform);
         component.Watcher = new FightWatcher(component.Texts, component.Camera, feel);
-        component.Markers = new EdgeMarkers(canvas.Transform);
+        component.Markers = new EdgeMarkers(canvas.Transform, component._clear);
+        // The floor as the camera sees it: its depth foreshortened by the view's tilt.
+        component._floorAspect = halfWidth / (halfDepth * MathF.Sin(ArenaCamera.Pitch * Mathx.Deg2Rad));
         var levels = LevelManager.All.Select(l => (l.levelID, l.TrapDatas.Select(t => t.trapKind)));
         component.Tips = new TrapTips(tips.Transform, level?.levelID ?? 0, levels);
+        component._tips = tips;
         return component;
     }
 
@@ -62,35 +72,40 @@ public sealed class MatchFeel : Behaviour
             _bots.Clear();
             foreach (var bot in Runtime.Current.EnumerateComponents<BotParams>(includeInactive: true)) _bots.Add(bot);
         }
+        if (!_hud.Exists() || _refresh == 29) _hud = HudClearArea.FindHud();
+        // The HUD is measured now and then: its pieces move only with the window or a card shown or hidden.
+        if (_refresh % 10 == 0 || Screen.Width != _measuredWidth || Screen.Height != _measuredHeight)
+        {
+            _clear.Measure(_hud, _floorAspect, _tips);
+            (_measuredWidth, _measuredHeight) = (Screen.Width, Screen.Height);
+        }
         var started = _init.Exists() && _init.isStart;
-        Vector3? player = _player.Exists() && _player.GameObject.ActiveInHierarchy ? _player.Transform.Position : null;
+        _fighters.Clear();
         var feel = Runtime.Current.GetSystem<FeelSystem>();
         feel.Fighters = _bots.Count + 1;
-        var focus = feel.Follow is > 0 and var k && k <= _bots.Count && _bots[k - 1].Exists() && _bots[k - 1].GameObject.ActiveInHierarchy
-            ? _bots[k - 1].Transform.Position
-            : player;
-        Camera!.Update(started, focus, NearestBot(focus), dt);
+        // A replay's viewer may put the camera on one fighter; otherwise it frames the whole fight.
+        if (feel.Follow == 1) AddFighter(_player);
+        else if (feel.Follow > 1 && feel.Follow - 2 < _bots.Count) AddFighter(_bots[feel.Follow - 2]);
+        if (_fighters.Count == 0)
+        {
+            AddFighter(_player);
+            foreach (var bot in _bots) AddFighter(bot);
+        }
+        Camera!.Update(started, _fighters, _clear.Area, dt);
         Watcher!.Update(dt);
         Texts!.Update(_view, dt);
         Markers!.Update(_view, _bots);
         Tips!.Update(started, dt);
     }
 
-    private Vector3? NearestBot(Vector3? from)
+    /// <summary>A living fighter on the map; one falling off it is let go, so the view stays on the arena.</summary>
+    private void AddFighter(CharacterParams? fighter)
     {
-        if (from is not { } p) return null;
-        Vector3? best = null;
-        var bestDistance = float.MaxValue;
-        foreach (var bot in _bots)
-        {
-            if (!bot.Exists() || !bot.GameObject.ActiveInHierarchy || bot.hp <= 0) continue;
-            var d = Vector3.DistanceSquared(bot.Transform.Position, p);
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = bot.Transform.Position;
-            }
-        }
-        return best;
+        if (!fighter.Exists() || !fighter.GameObject.ActiveInHierarchy || fighter.hp <= 0) return;
+        var at = fighter.Transform.Position;
+        if (at.Y > FallenBelow) _fighters.Add(at);
     }
+
+    /// <summary>Below this height a fighter has left the floor for good.</summary>
+    public const float FallenBelow = -1f;
 }

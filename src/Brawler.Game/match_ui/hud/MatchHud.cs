@@ -137,6 +137,7 @@ public static class MatchHud
             var track = hp.Transform.Parent!.GetComponent<RectTransform>()!;
             track.Place(new Vector2(0.5f, 0f), new Vector2(100, 26), new Vector2(0, 8), new Vector2(0.5f, 0f));
             show.slideHP = hp;
+            hp.GameObject.AddComponent<MarkerTint>().kind = player ? Kind_Character.Player : Kind_Character.Bot;
         }
     }
 

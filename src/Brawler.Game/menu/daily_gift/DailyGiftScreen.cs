@@ -45,7 +45,7 @@ public static class DailyGiftScreen
         var plateText = UIFactory.CreateText(plate.Transform, "Label", "COME BACK TOMORROW", KitType.Caption, Palette.TextLight);
         plateText.RectTransform.Stretch(20, 14, 20, 0);
         plateText.BestFit = true;
-        plateText.OutlineColor = Palette.GreyDark;
+        UIKit.OnButton(plateText, Palette.GreyDark);
         plate.GameObject.SetActive(false);
         popup.Claim = plate.GameObject;
         return popup;

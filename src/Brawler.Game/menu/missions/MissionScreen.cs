@@ -58,7 +58,7 @@ public static class MissionScreen
         var (coin, reward) = UIKit.CountLine(button.RectTransform(), "Reward", SpriteArt.Coin, "", 70f);
         Parent(coin).Place(new Vector2(0.5f, 0.5f), new Vector2(170, 70), new Vector2(0, 6));
         reward.FontSize = KitType.Caption;
-        reward.Color = Palette.TextLight;
+        UIKit.OnButton(reward, Palette.GreyDark);
         reward.BestFit = true;
         reward.RectTransform.Stretch(78, 0, 0, 0);
         row.rewardValue = reward;

@@ -51,7 +51,7 @@ public static class MainSceneShop
         coin.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(64, 64), new Vector2(-190, 4), new Vector2(0.5f, 0.5f));
         var cost = UIFactory.CreateText(upgrade.Transform, "Cost", "", 54, Color.White, TextAnchor.MiddleLeft);
         cost.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(150, 100), new Vector2(-150, 2), new Vector2(0f, 0.5f));
-        cost.OutlineColor = Palette.Ink.WithAlpha(0.6f);
+        UIKit.OnButton(cost, Palette.YellowDark);
         shop.btnUpgrade = upgrade;
         shop.UpgradeTxt = cost;
         shop.upgradePanel = owned.GameObject;
