@@ -35,6 +35,8 @@ public static class PopupShots
                 }
             }
 
+            // As the window host does: the result dialogs then offer to watch the match again.
+            GameState.Current.WatchReplay = static _ => { };
             SceneManager.LoadScene(SceneNames.MainScene);
             rt.RunFrames(30);
             Shoot("menu");

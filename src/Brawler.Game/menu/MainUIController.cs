@@ -201,6 +201,12 @@ public sealed class MainUIController : Behaviour
         screens.ShowMissions();
     }
 
+    public void OnReplayPopupShow()
+    {
+        PlayClick();
+        screens.ShowReplays();
+    }
+
     public void OnFreeExPopupShow()
     {
         PlayClick();

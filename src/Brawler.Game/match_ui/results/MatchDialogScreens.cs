@@ -12,6 +12,7 @@ public static class MatchDialogScreens
 {
     public static readonly Vector2 WideButton = new(560, 140);
     public static readonly Vector2 SlotSize = new(420, 470);
+    public static readonly Vector2 WatchSize = new(190, 110);
 
     public static void Pause(GUIComponent dialog, KitPanel panel)
     {
@@ -70,6 +71,7 @@ public static class MatchDialogScreens
     {
         var victory = dialog.GameObject.AddComponent<ActiveVictoryGUI>();
         Results(victory, panel);
+        Watch(victory, panel, MatchButtons.VictoryWatch);
         UIKit.Button(panel.Buttons, MatchButtons.VictoryHome, KitButton.No, "HOME", new Vector2(320, 150)).onPress.AddListener(victory.Home);
         UIKit.Button(panel.Buttons, MatchButtons.VictoryClaim, KitButton.Yes, "CLAIM", new Vector2(420, 150)).onPress.AddListener(victory.Claim);
 
@@ -98,6 +100,7 @@ public static class MatchDialogScreens
     {
         var defeat = dialog.GameObject.AddComponent<ActiveDefeatGUI>();
         Results(defeat, panel);
+        Watch(defeat, panel, MatchButtons.DefeatWatch);
         var size = new Vector2(260, 150);
         UIKit.Button(panel.Buttons, MatchButtons.DefeatHome, KitButton.No, "HOME", size).onPress.AddListener(defeat.BackHome);
         UIKit.Button(panel.Buttons, MatchButtons.DefeatClaim, KitButton.Yes, "CLAIM", size).onPress.AddListener(defeat.Claim);
@@ -134,6 +137,16 @@ public static class MatchDialogScreens
         exp.OutlineColor = Palette.Ink;
         exp.WordWrap = false;
         dialog.txtGetExp = exp;
+    }
+
+    /// <summary>WATCH in the body's top right corner, beside the display slot; hidden until the dialog finds a replay to offer.</summary>
+    private static void Watch(ResultDialog dialog, KitPanel panel, string name)
+    {
+        var watch = UIKit.Button(panel.Body, name, KitButton.OK, "WATCH", WatchSize);
+        watch.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), WatchSize, new Vector2(0, -10), new Vector2(1f, 1f));
+        watch.onPress.AddListener(dialog.WatchReplay);
+        watch.GameObject.SetActive(false);
+        dialog.watchButton = watch.GameObject;
     }
 
     private static UIButtonSimple Place(UIButtonSimple button, Vector2 anchor)
