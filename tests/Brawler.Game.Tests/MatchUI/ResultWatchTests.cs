@@ -44,6 +44,9 @@ public sealed class ResultWatchTests() : MatchScreenTest(AdNetworkMode.None)
             Assert.False(Brawler.Game.Match.ScreenButtons.IsShown(watch));
             return;
         }
+        // The keyboard's first stop is still the dialog's own way on, not the replay.
+        Screen.Key(Brawler.Engine.Input.KeyCode.Tab);
+        Assert.Equal(won ? MatchButtons.VictoryHome : MatchButtons.DefeatHome, Rt.GetSystem<Brawler.Engine.UI.UINavigation>().Focused?.Name);
         Press(watch);
         var path = Assert.Single(requested);
         Assert.Equal(recording, path);

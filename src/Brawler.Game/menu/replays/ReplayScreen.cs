@@ -15,6 +15,7 @@ public static class ReplayScreen
     public static readonly Vector2 RowSize = new(860, 180);
     public const float RowSpacing = 200f;
     public const float ListMargin = 22f;
+    public const float SummarySize = 44f;
 
     public static ReplayPopup Build(Transform layer)
     {
@@ -64,7 +65,8 @@ public static class ReplayScreen
         mark.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(22, RowSize.Y - 56), new Vector2(30, 0), new Vector2(0f, 0.5f));
         row.outcomeMark = mark;
 
-        var summary = UIFactory.CreateText(template.Transform, "Summary", "", KitType.Body, Palette.TextLight, TextAnchor.MiddleLeft);
+        // One size for every row; only a line too long for its room shrinks.
+        var summary = UIFactory.CreateText(template.Transform, "Summary", "", SummarySize, Palette.TextLight, TextAnchor.MiddleLeft);
         summary.RectTransform.Place(new Vector2(0f, 1f), new Vector2(490, 76), new Vector2(78, -22), new Vector2(0f, 1f));
         summary.BestFit = true;
         summary.WordWrap = false;
