@@ -140,6 +140,7 @@ public static class MainSceneBuilder
         var replays = SideButton(root, "Replay Button", MenuArt.Replay, "REPLAYS", 1, 2);
         replays.onPress.AddListener(menu.OnReplayPopupShow);
         replays.GameObject.SetActive(Match.ReplayWatch.Available);
+        menu.btnReplays = replays.GameObject;
         SideButton(root, "Lucky Button", MenuArt.Wheel, "SPIN", 1, 0).onPress.AddListener(() => menu.OnLuckyPopupShow(true));
         // No button opens the double-prize offer on its own: without a prize of another screen it has nothing to double.
         var clock = SideButton(root, "Clock Button", MenuArt.Clock, "", 1, 1);

@@ -114,14 +114,20 @@ public sealed class ReplayListTests : MenuTest
     }
 
     [Fact]
-    public void Without_a_host_that_shows_replays_the_menu_offers_no_list()
+    public void The_menu_offers_the_list_only_while_the_host_can_show_a_replay()
     {
-        Place(WallClock.Now.AddMinutes(-10), 3, "won", 15f);
+        var kept = Place(WallClock.Now.AddMinutes(-10), 3, "won", 15f);
         OpenMenu();
 
         Assert.False(IsShown("Replay Button"));
         Menu.screens.ShowReplays();
         Screen.Seconds(0.5f);
         Assert.False(List.IsActive);
+
+        CanWatch();
+        Screen.Frames(1);
+        OpenList();
+        Screen.Click(List.rows[0].watch!);
+        Assert.Equal([kept], _requested);
     }
 }

@@ -40,7 +40,7 @@ public sealed class ReplayPopup : SimplePopup
             Destroy(old.GameObject);
         }
         rows = [];
-        var entries = ReplayLibrary.List(ReplayLibrary.Folder(Application.PersistentDataPath));
+        var entries = Kept();
         emptyText?.GameObject.SetActive(entries.Count == 0);
         if (itemTemplate is null || contentList is null) return;
         contentList.SizeDelta = new System.Numerics.Vector2(contentList.SizeDelta.X, 0);
@@ -58,6 +58,20 @@ public sealed class ReplayPopup : SimplePopup
         }
         scroll?.StopMovement();
         if (scroll is not null) scroll.NormalizedPosition = new System.Numerics.Vector2(0, 1);
+    }
+
+    private static IReadOnlyList<ReplayEntry> Kept()
+    {
+        try
+        {
+            return ReplayLibrary.List(ReplayLibrary.Folder(Application.PersistentDataPath));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be read lists nothing; the menu goes on.
+            Log.Warning("The replays could not be listed: " + e.Message);
+            return [];
+        }
     }
 
     /// <summary>Asks the host to play the replay; one pruned since the list was read is said to be gone, and the list is read again.</summary>
