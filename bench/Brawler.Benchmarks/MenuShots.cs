@@ -28,6 +28,8 @@ public static class MenuShots
             void Shoot(string what) => shots.Shoot(what);
             PlatformServices.Current.Settings = new AdSettings { ApplicationKey = "5e1f0c2a", Mode = AdNetworkMode.Ready };
             rt.GetSystem<SimulatedAdNetwork>().VideoSeconds = 3f;
+            // As the window host does: with a way to watch a replay the menu offers its list.
+            GameState.Current.WatchReplay = static _ => { };
 
             SceneManager.LoadScene(SceneNames.MainScene);
             rt.RunSeconds(1f);
@@ -160,9 +162,38 @@ public static class MenuShots
         Shoot("settings-music-off");
         Answer(ShotPointer.Button(EngineObject.FindObjectOfType<SettingPopup>()!.GameObject, "Close"));
 
+        Open("Replay Button");
+        Shoot("replays-empty");
+        var replays = EngineObject.FindObjectOfType<ReplayPopup>()!;
+        Answer(ShotPointer.Button(replays.GameObject, "Close"));
+        PlaceReplays(rt);
+        Open("Replay Button");
+        Shoot("replays");
+        pointer.Scroll(replays.contentList!.Transform.Parent!.GameObject, -6);
+        Settle();
+        Shoot("replays-scrolled");
+        Answer(ShotPointer.Button(replays.GameObject, "Close"));
+
         // The window turned on its side while the menu is up: the menu lays itself out again.
         shots.Resize(Brawler.Engine.Screen.Height, Brawler.Engine.Screen.Width);
         Shoot("resized");
+    }
+
+    /// <summary>A dozen kept matches over three days, each outcome among them; the list reads only their names.</summary>
+    private static void PlaceReplays(Runtime rt)
+    {
+        var folder = Brawler.Game.Match.ReplayLibrary.Folder(rt.DataPath);
+        Directory.CreateDirectory(folder);
+        string[] outcomes = ["won", "died", "won", "timeout", "left", "won"];
+        var now = WallClock.Now;
+        for (var i = 0; i < 12; i++)
+        {
+            var at = now.AddMinutes(-37 * i - 5 - (i > 6 ? 1440 : 0) - (i > 9 ? 2880 : 0));
+            var path = Brawler.Game.Match.ReplayLibrary.NewPath(folder, at, 12 - i);
+            File.WriteAllBytes(path, []);
+            if (i == 4) continue;
+            Brawler.Game.Match.ReplayLibrary.Keep(path, (outcomes[i % outcomes.Length], 20f + i * 13.7f));
+        }
     }
 }
 

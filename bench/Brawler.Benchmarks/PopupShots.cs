@@ -35,6 +35,9 @@ public static class PopupShots
                 }
             }
 
+            // As the window host does: the result dialogs then offer to watch the match again.
+            GameState.Current.WatchReplay = static _ => { };
+            Brawler.Game.Match.ReplayRecorder.Enable();
             SceneManager.LoadScene(SceneNames.MainScene);
             rt.RunFrames(30);
             Shoot("menu");

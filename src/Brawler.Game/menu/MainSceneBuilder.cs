@@ -136,6 +136,11 @@ public static class MainSceneBuilder
         SideButton(root, "Daily Button", MenuArt.Gift(Palette.Red, Palette.Yellow), "DAILY", 0, 0).onPress.AddListener(menu.OnDailyPopupShow);
         SideButton(root, "Mission Button", MenuArt.Missions, "MISSIONS", 0, 1).onPress.AddListener(menu.OnMissionPopupShow);
         SideButton(root, "Free Gift Button", MenuArt.Gift(Palette.Blue, Palette.Gold), "FREE GIFT", 0, 2).onPress.AddListener(menu.OnFreeGiftPopupShow);
+        // Only a host that can show a replay offers the list; a headless run has none, and its course stays as it was.
+        var replays = SideButton(root, "Replay Button", MenuArt.Replay, "REPLAYS", 1, 2);
+        replays.onPress.AddListener(menu.OnReplayPopupShow);
+        replays.GameObject.SetActive(Match.ReplayWatch.Available);
+        menu.btnReplays = replays.GameObject;
         SideButton(root, "Lucky Button", MenuArt.Wheel, "SPIN", 1, 0).onPress.AddListener(() => menu.OnLuckyPopupShow(true));
         // No button opens the double-prize offer on its own: without a prize of another screen it has nothing to double.
         var clock = SideButton(root, "Clock Button", MenuArt.Clock, "", 1, 1);

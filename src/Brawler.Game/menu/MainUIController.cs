@@ -40,6 +40,9 @@ public sealed class MainUIController : Behaviour
     public Text? after;
     public GameObject? btnTestGold;
     public GameObject? panelTestLevel;
+
+    /// <summary>REPLAYS, shown while the host can play a replay.</summary>
+    public GameObject? btnReplays;
     public bool isTestUI;
     public bool isSlide;
     public const int LEVEL_MAX = LevelStrip.LevelMax;
@@ -79,6 +82,7 @@ public sealed class MainUIController : Behaviour
     protected override void Update()
     {
         ShowClock();
+        if (btnReplays is not null && btnReplays.ActiveSelf != Match.ReplayWatch.Available) btnReplays.SetActive(Match.ReplayWatch.Available);
         if (!OwnsKeys()) return;
         var input = Runtime.Current.GetSystem<InputSystem>();
         if (input.GetKeyDown(KeyCode.LeftArrow) || input.GetGamepadButtonDown(GamepadButton.DpadLeft)) OnButtonPre();
@@ -199,6 +203,12 @@ public sealed class MainUIController : Behaviour
     {
         PlayClick();
         screens.ShowMissions();
+    }
+
+    public void OnReplayPopupShow()
+    {
+        PlayClick();
+        screens.ShowReplays();
     }
 
     public void OnFreeExPopupShow()

@@ -105,6 +105,15 @@ public static class MenuArt
         p.Fill(Shapes.Ellipse(40, 42, 10, 7), new Color(1, 1, 1, 0.5f));
     });
 
+    /// <summary>A screen with a play mark under a strip of film: the replays.</summary>
+    public static Sprite Replay => Cached("replay", p =>
+    {
+        p.FillRoundedRect(14, 26, 100, 80, 12, Palette.Ink);
+        p.FillRoundedRect(20, 32, 88, 68, 8, Color.FromHex("#DDE3EA"));
+        for (var i = 0; i < 5; i++) p.FillRoundedRect(22 + i * 18, 14, 12, 8, 3, Color.FromHex("#DDE3EA"));
+        p.FillPolygon([new(52, 46), new(84, 66), new(52, 86)], Palette.Red);
+    });
+
     /// <summary>A chevron pointing right; mirrored by the caller for left.</summary>
     public static Sprite Chevron => Cached("chevron", p =>
     {

@@ -13,6 +13,7 @@ public sealed class MenuScreens
     public Action ShowFreeGift { get; set; } = Missing("free gift");
     public Action ShowSettings { get; set; } = Missing("settings");
     public Action ShowMissions { get; set; } = Missing("missions");
+    public Action ShowReplays { get; set; } = Missing("replays");
     public Action ShowExchange { get; set; } = Missing("exchange");
     public Action HideExchange { get; set; } = static () => { };
 

@@ -12,6 +12,9 @@ public sealed class MatchLayoutTests() : MatchScreenTest(AdNetworkMode.Ready)
     [MemberData(nameof(PressableLayout.Windows), MemberType = typeof(PressableLayout))]
     public void The_hud_and_each_dialog_keep_their_buttons_apart_and_in_the_window(int width, int height)
     {
+        // A host that shows replays and a recorded match: the result dialogs offer WATCH too.
+        Brawler.Game.Frame.GameState.Current.WatchReplay = static _ => { };
+        Brawler.Game.Match.ReplayRecorder.Enable();
         PlayStarted(1);
         Brawler.Engine.Screen.Width = width;
         Brawler.Engine.Screen.Height = height;

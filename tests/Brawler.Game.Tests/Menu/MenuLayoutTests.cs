@@ -3,6 +3,7 @@ using Brawler.Engine.Input;
 using Brawler.Engine.Rendering;
 using Brawler.Engine.UI;
 using Brawler.Game.Content;
+using Brawler.Game.Frame;
 using Brawler.Game.Menu;
 using Brawler.Game.Tests.UI;
 using Brawler.Game.UI;
@@ -42,6 +43,12 @@ public sealed class MenuLayoutTests : MenuTest
     {
         CreateSave();
         Save.Gold = 100;
+        // A host that shows replays, and more kept matches than the list shows at once.
+        GameState.Current.WatchReplay = static _ => { };
+        var replays = Brawler.Game.Match.ReplayLibrary.Folder(DataDir);
+        Directory.CreateDirectory(replays);
+        for (var i = 0; i < 12; i++)
+            File.WriteAllBytes(Brawler.Game.Match.ReplayLibrary.NewPath(replays, new DateTime(2027, 1, 4, 9, i, 0), 1 + i), []);
         OpenMenu();
         Resize(width, height);
         SettleSlide();
@@ -74,6 +81,7 @@ public sealed class MenuLayoutTests : MenuTest
         Screen.Until(() => !offer.IsActive, 2f, "the offer to close");
         Check<FlagPopup>("Flag Button");
         Check<SettingPopup>("Setting Button");
+        Check<ReplayPopup>("Replay Button");
 
         Click("Lucky Button");
         Screen.Seconds(0.6f);

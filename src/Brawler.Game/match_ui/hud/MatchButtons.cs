@@ -22,10 +22,12 @@ public static class MatchButtons
 
     public const string VictoryClaim = "Victory Claim Button";
     public const string VictoryHome = "Victory Home Button";
+    public const string VictoryWatch = "Victory Watch Button";
     public const string DoubleVideo = "Double Video Button";
     public const string DoubleDecline = "Double Decline Button";
 
     public const string DefeatHome = "Defeat Home Button";
     public const string DefeatClaim = "Defeat Claim Button";
     public const string Retry = "Retry Button";
+    public const string DefeatWatch = "Defeat Watch Button";
 }

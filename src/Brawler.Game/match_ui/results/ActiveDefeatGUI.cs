@@ -18,6 +18,7 @@ public sealed class ActiveDefeatGUI : ResultDialog
         if (InTrialScene) SetTexts("+0", "+0");
         else SetTexts(Plus(Config.defeatBonusGold), Plus(Config.defeatBonusExp));
         LogManager.LogLevel(LevelCurrent, LevelDifficulty.Easy, (int)(Save?.timePlay ?? 0), PassLevelStatus.Fail, "Level " + LevelCurrent);
+        OfferReplay();
         DisplayCopy.Remove(ref Player);
         Player = DisplayCopy.Make(FindObjectOfType<PlayerControl>(includeInactive: true)?.GameObject, playerTrans);
     }

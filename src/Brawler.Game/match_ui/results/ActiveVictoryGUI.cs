@@ -44,6 +44,7 @@ public sealed class ActiveVictoryGUI : ResultDialog
         playerParams = player?.GetComponent<CharacterParams>();
         if (InTrialScene) SetTexts("+0", "+0");
         else SetTexts(Plus(Gold), Plus(BonusExp));
+        OfferReplay();
         if (GetX2Popup.Exists()) GetX2Popup.SetActive(false);
         DisplayCopy.Remove(ref Player);
         Player = DisplayCopy.Make(player, playerTrans);

@@ -12,6 +12,7 @@ public static class MatchDialogScreens
 {
     public static readonly Vector2 WideButton = new(560, 140);
     public static readonly Vector2 SlotSize = new(420, 470);
+    public static readonly Vector2 WatchSize = new(290, 150);
 
     public static void Pause(GUIComponent dialog, KitPanel panel)
     {
@@ -72,6 +73,7 @@ public static class MatchDialogScreens
         Results(victory, panel);
         UIKit.Button(panel.Buttons, MatchButtons.VictoryHome, KitButton.No, "HOME", new Vector2(320, 150)).onPress.AddListener(victory.Home);
         UIKit.Button(panel.Buttons, MatchButtons.VictoryClaim, KitButton.Yes, "CLAIM", new Vector2(420, 150)).onPress.AddListener(victory.Claim);
+        Watch(victory, panel, MatchButtons.VictoryWatch);
 
         // The doubling offer covers the panel below its title, so only its own buttons can be pressed.
         var offer = UIFactory.CreateImage(panel.Root.Transform, "Double Offer", KitArt.PanelFrame, Color.White);
@@ -102,6 +104,7 @@ public static class MatchDialogScreens
         UIKit.Button(panel.Buttons, MatchButtons.DefeatHome, KitButton.No, "HOME", size).onPress.AddListener(defeat.BackHome);
         UIKit.Button(panel.Buttons, MatchButtons.DefeatClaim, KitButton.Yes, "CLAIM", size).onPress.AddListener(defeat.Claim);
         UIKit.Button(panel.Buttons, MatchButtons.Retry, KitButton.Primary, "RETRY", size).onPress.AddListener(defeat.Retry);
+        Watch(defeat, panel, MatchButtons.DefeatWatch);
     }
 
     /// <summary>The display slot with a soft light behind it, and the coin and experience lines.</summary>
@@ -134,6 +137,22 @@ public static class MatchDialogScreens
         exp.OutlineColor = Palette.Ink;
         exp.WordWrap = false;
         dialog.txtGetExp = exp;
+    }
+
+    /// <summary>
+    /// WATCH last in the button row (the row shrinks to hold it), so the keyboard's first button stays the
+    /// dialog's own; hidden until the dialog finds a replay to offer.
+    /// </summary>
+    private static void Watch(ResultDialog dialog, KitPanel panel, string name)
+    {
+        var watch = UIKit.Button(panel.Buttons, name, KitButton.OK, "WATCH", WatchSize);
+        // The replay's picture tells it from the video offer's WATCH.
+        var icon = UIKit.Icon(watch.Transform, "Replay Icon", MenuArt.Replay, 72f);
+        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(72, 72), new Vector2(18, 4), new Vector2(0f, 0.5f));
+        watch.GetComponentInChildren<Text>(includeInactive: true)!.RectTransform.Stretch(94, 14, 12, 0);
+        watch.onPress.AddListener(dialog.WatchReplay);
+        watch.GameObject.SetActive(false);
+        dialog.watchButton = watch.GameObject;
     }
 
     private static UIButtonSimple Place(UIButtonSimple button, Vector2 anchor)

@@ -20,6 +20,9 @@ public abstract class ResultDialog : Behaviour
     public Engine.UI.Text? txtGetExp;
     public GameObject? Player;
 
+    /// <summary>WATCH: the match just played, again; shown only where the host can play it.</summary>
+    public GameObject? watchButton;
+
     protected GameConfigSO Config => gameConfig ??= MatchContext.HasServices ? MatchContext.Services.GameConfig : new GameConfigSO();
 
     protected static DataController? Save => DataController.Instance;
@@ -34,6 +37,16 @@ public abstract class ResultDialog : Behaviour
     {
         MatchAudio.PlaySfx(MatchAudio.sfxClickButton);
         GameControllerHooks.Fade(SceneNames.MainScene, HomeFadeColor, HomeFadeSpeed);
+    }
+
+    /// <summary>Shows WATCH when the host can play a replay and this match has one.</summary>
+    protected void OfferReplay() => watchButton?.SetActive(ReplayWatch.Available && ReplayWatch.LastMatch is not null);
+
+    public void WatchReplay()
+    {
+        MatchAudio.PlaySfx(MatchAudio.sfxClickButton);
+        if (ReplayWatch.LastMatch is { } path && ReplayWatch.Request(path)) return;
+        watchButton?.SetActive(false);
     }
 
     protected static string Plus(int value) => "+" + value.ToString(System.Globalization.CultureInfo.InvariantCulture);

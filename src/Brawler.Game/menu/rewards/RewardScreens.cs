@@ -15,7 +15,8 @@ public sealed record RewardScreenSet(
     MissionPopup? Missions = null,
     FreeGiftPopup? FreeGift = null,
     FlagPopup? Flags = null,
-    SettingPopup? Settings = null);
+    SettingPopup? Settings = null,
+    ReplayPopup? Replays = null);
 
 /// <summary>
 /// Places the reward screens in the scene being built. The menu opens them from its buttons
@@ -39,7 +40,8 @@ public static class RewardScreens
         var freeGift = FreeGiftScreen.Build(layer);
         var flags = FlagScreen.Build(layer, flagButtonImg, flagButtonPicture);
         var settings = SettingScreen.Build(layer);
-        return shared with { Missions = missions, FreeGift = freeGift, Flags = flags, Settings = settings };
+        var replays = ReplayScreen.Build(layer);
+        return shared with { Missions = missions, FreeGift = freeGift, Flags = flags, Settings = settings, Replays = replays };
     }
 
     /// <summary>Points the menu's buttons at the screens placed for it.</summary>
@@ -52,7 +54,12 @@ public static class RewardScreens
         if (set.FreeGift is { } freeGift) screens.ShowFreeGift = () => freeGift.ShowPopup(AnimationPopupType.OnTopDown);
         if (set.Settings is { } settings) screens.ShowSettings = () => settings.ShowPopup(AnimationPopupType.OnTopDown);
         if (set.Missions is { } missions) screens.ShowMissions = () => missions.ShowPopup(AnimationPopupType.OnTopDown);
-        SimplePopup?[] popups = [set.DailyGift, set.Exchange, set.Flags, set.FreeGift, set.Settings, set.Missions];
+        // Only a host that can show a replay opens the list: without one every WATCH would lead nowhere.
+        if (set.Replays is { } replays) screens.ShowReplays = () =>
+        {
+            if (Match.ReplayWatch.Available) replays.ShowPopup(AnimationPopupType.OnTopDown);
+        };
+        SimplePopup?[] popups = [set.DailyGift, set.Exchange, set.Flags, set.FreeGift, set.Settings, set.Missions, set.Replays];
         screens.AnyOpen = () => set.Wheel.GameObject.ActiveSelf || popups.Any(p => p?.content is { } panel && panel.GameObject.ActiveSelf);
     }
 
