@@ -150,7 +150,8 @@ public sealed class ReplayControls(Font font, int totalFrames, int level)
     {
         var lines = new List<string>();
         var line = "";
-        foreach (var word in text.Split(' '))
+        foreach (var whole in text.Split(' '))
+        foreach (var word in Pieces(whole, size, width))
         {
             var next = line.Length == 0 ? word : line + " " + word;
             if (line.Length > 0 && Raylib.MeasureTextEx(font, next, size, 1f).X > width)
@@ -162,6 +163,21 @@ public sealed class ReplayControls(Font font, int totalFrames, int level)
         }
         if (line.Length > 0) lines.Add(line);
         return lines;
+    }
+
+    /// <summary>A word too long for a line (a build's revision) in pieces that fit.</summary>
+    private IEnumerable<string> Pieces(string word, float size, float width)
+    {
+        int start = 0;
+        for (int end = 1; end <= word.Length; end++)
+        {
+            if (end - start > 1 && Raylib.MeasureTextEx(font, word[start..end], size, 1f).X > width)
+            {
+                yield return word[start..(end - 1)];
+                start = end - 1;
+            }
+        }
+        if (start < word.Length) yield return word[start..];
     }
 
     private static Rectangle Grow(Rectangle r, float dx, float dy) => new(r.X - dx, r.Y - dy, r.Width + 2 * dx, r.Height + 2 * dy);

@@ -38,7 +38,7 @@ public sealed class ReplayRunTests
         var played = ExecutableRunner.Run(["--headless", "--replay", other], withDisplay: false);
 
         Assert.Equal(2, played.ExitCode);
-        Assert.StartsWith("This replay was recorded by build 0.0.1+elsewhere; this is build ", played.Error.Trim());
+        Assert.StartsWith("This replay was recorded by build 0.0.1+elsewhe; this is build ", played.Error.Trim());
         Assert.Single(played.Error.Trim().Split('\n'));
     }
 

@@ -73,7 +73,7 @@ public sealed class ReplayTests : IDisposable
         Assert.Null(ReplayPlayback.Refusal(header, content));
 
         var other = ReplayPlayback.Refusal(header with { Build = "0.9.0+other" }, content);
-        Assert.Equal("This replay was recorded by build 0.9.0+other; this is build " + GameIdentity.Build + ".", other);
+        Assert.Equal("This replay was recorded by build 0.9.0+other; this is build " + ReplayPlayback.Short(GameIdentity.Build) + ".", other);
 
         var changedFolder = Path.Combine(_root, "changed-content");
         Directory.CreateDirectory(changedFolder);

@@ -19,11 +19,17 @@ public sealed class ReplayListTests : MenuTest
     private void CanWatch() => GameState.Current.WatchReplay = _requested.Add;
 
     /// <summary>A kept replay as the recorder leaves it: named for its start and level, then for how it ended.</summary>
-    private string Place(DateTime at, int level, string? outcome, float seconds)
+    private string Place(DateTime at, int level, string? outcome, float seconds, string? build = null)
     {
         Directory.CreateDirectory(Folder);
         var path = ReplayLibrary.NewPath(Folder, at, level);
-        File.WriteAllBytes(path, []);
+        var header = new ReplayHeader
+        {
+            Build = build ?? Brawler.Game.Platform.GameIdentity.Build,
+            Level = level,
+            LevelData = LevelFingerprint.Of(Brawler.Game.Content.GameContent.Shared, level),
+        };
+        ReplayWriter.Create(path, header, new Brawler.Engine.Input.InputSnapshot()).Finish();
         return outcome is null ? path : ReplayLibrary.Keep(path, (outcome, seconds));
     }
 
@@ -129,5 +135,22 @@ public sealed class ReplayListTests : MenuTest
         OpenList();
         Screen.Click(List.rows[0].watch!);
         Assert.Equal([kept], _requested);
+    }
+
+    [Fact]
+    public void A_replay_this_build_cannot_play_says_why_and_offers_no_watch()
+    {
+        CanWatch();
+        var playable = Place(WallClock.Now.AddMinutes(-5), 2, "won", 12f);
+        Place(WallClock.Now.AddMinutes(-1), 3, "won", 14f, build: "0.1.0+older");
+        OpenMenu();
+        OpenList();
+
+        var rows = List.rows.Where(r => r.GameObject.ActiveSelf).ToList();
+        Assert.EndsWith(" - recorded by another build", rows[0].when!.Value);
+        Assert.False(rows[0].watch!.GameObject.ActiveSelf);
+        Assert.True(rows[1].watch!.GameObject.ActiveSelf);
+        Screen.Click(rows[1].watch!);
+        Assert.Equal([playable], _requested);
     }
 }

@@ -18,11 +18,18 @@ public static class ReplayPlayback
     {
         ArgumentNullException.ThrowIfNull(header);
         if (header.Build != GameIdentity.Build)
-            return "This replay was recorded by build " + header.Build + "; this is build " + GameIdentity.Build + ".";
+            return "This replay was recorded by build " + Short(header.Build) + "; this is build " + Short(GameIdentity.Build) + ".";
         if (LevelFingerprint.Of(content, header.Level) != header.LevelData)
             return "Level " + header.Level + "'s data has changed since this replay was recorded.";
         if (!Enum.TryParse<AdNetworkMode>(header.AdMode, out _)) return "The replay names an unknown ad network mode, " + header.AdMode + ".";
         return null;
+    }
+
+    /// <summary>A build as a person reads it: the version and the first seven characters of its source revision.</summary>
+    public static string Short(string build)
+    {
+        var plus = build.IndexOf('+', StringComparison.Ordinal);
+        return plus < 0 || build.Length <= plus + 8 ? build : build[..(plus + 8)];
     }
 
     /// <summary>Puts the recorded save and settings into <paramref name="folder"/>, the data folder the playback will run in.</summary>

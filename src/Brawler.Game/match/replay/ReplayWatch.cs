@@ -21,6 +21,23 @@ public static class ReplayWatch
         return true;
     }
 
+    /// <summary>Why a kept replay cannot be watched, in a few words for its row in a list, or null when it can.</summary>
+    public static string? Unplayable(string path)
+    {
+        try
+        {
+            using var reader = ReplayReader.Open(path);
+            var header = reader.Header;
+            if (header.Build != Platform.GameIdentity.Build) return "recorded by another build";
+            if (LevelFingerprint.Of(Content.GameContent.Shared, header.Level) != header.LevelData) return "the level has changed since";
+            return null;
+        }
+        catch (ReplayException)
+        {
+            return "damaged";
+        }
+    }
+
     /// <summary>The replay of the match just played, once it is finished (the result dialogs' "watch").</summary>
     public static string? LastMatch => Brawler.Engine.Runtime.Current.FindSystem<ReplayRecorder>()?.CurrentPath;
 }

@@ -21,7 +21,10 @@ public sealed class ReplayItem : Behaviour
     {
         Entry = entry;
         if (summary is not null) summary.Value = ReplayText.Summary(entry);
-        if (when is not null) when.Value = ReplayText.When(entry.RecordedAt, now);
+        // A replay this build cannot play says why instead of offering a WATCH that would only be refused.
+        var unplayable = ReplayWatch.Unplayable(entry.Path);
+        if (when is not null) when.Value = ReplayText.When(entry.RecordedAt, now) + (unplayable is null ? "" : " - " + unplayable);
+        watch?.GameObject.SetActive(unplayable is null);
         if (outcomeMark is not null) outcomeMark.Color = OutcomeColour(entry.Outcome);
         Transform.LocalScale = Vector3.One;
     }
