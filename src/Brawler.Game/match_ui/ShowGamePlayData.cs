@@ -93,7 +93,10 @@ public sealed class ShowGamePlayData : Behaviour
         return string.Create(CultureInfo.InvariantCulture, $"{s / 60:00}:{s % 60:00}");
     }
 
-    /// <summary>Previous, current and next level around the current one; the first and last levels show one side empty.</summary>
+    /// <summary>
+    /// Previous, current and next level around the current one; the first level shows no previous one and the
+    /// campaign goes on past the last registered one, so only the largest level number has no next.
+    /// </summary>
     public void FillLevelStrip()
     {
         var level = Save?.playerData.levelCurrent ?? 1;
@@ -106,7 +109,7 @@ public sealed class ShowGamePlayData : Behaviour
             before = "";
             next = Number(2);
         }
-        else if (LevelManager.IsLastLevel())
+        else if (level == int.MaxValue)
         {
             fill = StripFillEnd;
             origin = 0;

@@ -7,12 +7,12 @@ public static class LevelStrip
 {
     public const int LevelMax = 50;
 
+    /// <summary>The campaign goes on past <see cref="LevelMax"/>; only the largest number a save can hold has no next.</summary>
     public static (string Before, string Current, string After) For(int level)
     {
         var current = Text(level);
-        if (level == LevelMax) return (Text(level - 1), current, "");
-        return (level == 1 ? "" : Text(level - 1), current, Text(level + 1));
+        return (level <= 1 ? "" : Text(level - 1L), current, level == int.MaxValue ? "" : Text(level + 1L));
     }
 
-    private static string Text(int level) => level.ToString(CultureInfo.InvariantCulture);
+    private static string Text(long level) => level.ToString(CultureInfo.InvariantCulture);
 }
