@@ -65,6 +65,7 @@ public static class CommandLine
         return (new HostOptions
         {
             Autoplay = autoplay,
+            AutoPlayStyle = MatchOptions.Style(result),
             Level = level,
             Matches = matches,
             Campaign = CampaignOption.Read(result),

@@ -12,6 +12,7 @@ public sealed record HostOptions
     public string? DataDir { get; init; }
     public string? Screenshot { get; init; }
     public bool Autoplay { get; init; }
+    public Brawler.Game.Match.AutoPlayStyle AutoPlayStyle { get; init; }
     public int? Level { get; init; }
     public int? Matches { get; init; }
     public bool Campaign { get; init; }
