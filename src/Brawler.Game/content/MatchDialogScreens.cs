@@ -92,12 +92,12 @@ public static class MatchDialogScreens
     {
         var banner = UIFactory.CreateImage(panel.Root.Transform, "Campaign Done", KitArt.PanelFrame, Palette.Gold);
         banner.RaycastTarget = false;
-        banner.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900, 260), new Vector2(0, 60), new Vector2(0.5f, 1f));
+        banner.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900, 320), new Vector2(0, 80), new Vector2(0.5f, 1f));
         var title = UIFactory.CreateText(banner.Transform, "Title", "CAMPAIGN COMPLETE!", KitType.Heading, Palette.TextLight);
-        title.RectTransform.Place(new Vector2(0.5f, 0.68f), new Vector2(860, 120));
+        title.RectTransform.Place(new Vector2(0.5f, 0.74f), new Vector2(860, 110));
         title.OutlineColor = Palette.Ink;
         var line = UIKit.BodyText(banner.RectTransform, "Next", "");
-        line.RectTransform.Place(new Vector2(0.5f, 0.27f), new Vector2(840, 110));
+        line.RectTransform.Place(new Vector2(0.5f, 0.3f), new Vector2(840, 130));
         line.WordWrap = true;
         banner.GameObject.SetActive(false);
         victory.CampaignDoneBanner = banner.GameObject;
