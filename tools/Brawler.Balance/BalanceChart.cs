@@ -57,15 +57,15 @@ public static class BalanceChart
         var never = plot.Add.HorizontalLine(BalanceTargets.MostTriesOnAny);
         never.LinePattern = LinePattern.Dotted;
         never.Color = Colors.DarkRed;
-        never.LegendText = $"never more than {BalanceTargets.MostTriesOnAny}";
+        never.LegendText = $"{BalanceTargets.MostTriesOnAny}: no seed above";
         var limit = plot.Add.HorizontalLine(BalanceTargets.MostTriesAllowed);
         limit.LinePattern = LinePattern.Dashed;
         limit.Color = Colors.Red;
-        limit.LegendText = $"at most {BalanceTargets.MostTriesAllowed} on {BalanceTargets.MostTriesShare:P0} of seeds";
+        limit.LegendText = $"{BalanceTargets.MostTriesAllowed}: 90 % below";
         plot.Axes.SetLimitsX(0, BalanceTargets.LastLevel + 1);
         plot.Axes.SetLimitsY(0, Math.Max(BalanceTargets.MostTriesOnAny, seeds.Select(s => s.MostTries).DefaultIfEmpty(1).Max()) + 1);
         plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericFixedInterval(1);
-        plot.ShowLegend(Alignment.UpperLeft);
+        plot.ShowLegend(Edge.Right);
         return plot;
     }
 
@@ -85,7 +85,7 @@ public static class BalanceChart
             line.LineWidth = 1.5f;
         }
         plot.Axes.SetLimitsX(0, seeds.Select(s => s.Rows.Count).DefaultIfEmpty(1).Max() + 1);
-        plot.ShowLegend(Alignment.UpperLeft);
+        plot.ShowLegend(Edge.Right);
         return plot;
     }
 
