@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Brawler.Game.Match;
 
 namespace Brawler.Desktop;
 
@@ -34,6 +35,12 @@ public sealed class CommandLine
         Description = "An automatic player moves, fights, picks up gold and weapons, so that levels are played without a person",
     };
 
+    private readonly Option<AutoPlayStyle> _autoplayer = new("--autoplayer")
+    {
+        Description = "With --autoplay: 'playing' (moves, uses items, revives, shops) or 'standing' (the baseline that never moves, uses no item and never revives)",
+        DefaultValueFactory = _ => AutoPlayStyle.Playing,
+    };
+
     private readonly Option<int?> _level = new("--level") { Description = "Set the current level to N and start the match (a developer tool)" };
 
     private readonly Option<int?> _matches = new("--matches")
@@ -53,7 +60,7 @@ public sealed class CommandLine
         foreach (var option in new Option[]
                  {
                      _headless, _realtime, _fixedDt, _seconds, _frames, _seed, _dataDir, _replay, _screenshot,
-                     _ads, _logServer, _autoplay, _level, _matches, _campaign,
+                     _ads, _logServer, _autoplay, _autoplayer, _level, _matches, _campaign,
                  })
             _root.Options.Add(option);
     }
@@ -83,6 +90,7 @@ public sealed class CommandLine
         return new HostOptions
         {
             Autoplay = result.GetValue(_autoplay),
+            AutoPlayStyle = result.GetValue(_autoplayer),
             Level = result.GetValue(_level),
             Matches = result.GetValue(_matches),
             Campaign = result.GetValue(_campaign),
@@ -115,6 +123,7 @@ public sealed class CommandLine
         if (result.GetValue(_replay) is not null && (autoplay || result.GetValue(_level) is not null))
             return "--replay plays the recorded match: it takes no --autoplay or --level";
         if (result.GetValue(_level) is < 1) return "--level must be 1 or more";
+        if (result.GetResult(_autoplayer) is { Implicit: false } && !autoplay) return "--autoplayer needs --autoplay";
         if (result.GetValue(_matches) is { } matches)
         {
             if (matches < 1) return "--matches must be 1 or more";

@@ -1,4 +1,5 @@
 using Brawler.Game.Frame;
+using Brawler.Game.Match;
 
 namespace Brawler.Desktop;
 
@@ -14,6 +15,8 @@ public sealed record HostOptions
     public string? DataDir { get; init; }
     public string? Screenshot { get; init; }
     public bool Autoplay { get; init; }
+    public AutoPlayStyle AutoPlayStyle { get; init; }
+    public Brawler.Game.Match.AutoPlayStyle AutoPlayStyle { get; init; }
     public int? Level { get; init; }
     public int? Matches { get; init; }
     public bool Campaign { get; init; }
@@ -32,6 +35,7 @@ public sealed record HostOptions
     {
         Level = Level,
         Autoplay = Autoplay,
+        AutoPlayStyle = AutoPlayStyle,
         // A single automatic match without a time limit ends the run once decided.
         QuitWhenDecided = Autoplay && Level is not null && Seconds is null && Frames is null,
         Matches = Autoplay ? Matches : null,

@@ -61,9 +61,62 @@ public class BalanceFigureTests
         Assert.False(reach.Met);
         Assert.Contains("seed 1 match", reach.Line);
         Assert.Contains("seed 2 not won", reach.Line);
-        var tries = lines.Single(l => l.Line.StartsWith("no level takes", StringComparison.Ordinal));
+        var tries = lines.Single(l => l.Line.StartsWith("no level more than 6", StringComparison.Ordinal));
         Assert.False(tries.Met);
-        Assert.Contains("seed 2 8 (level 20)", tries.Line);
-        Assert.True(BalanceTargets.Check([good]).Single(l => l.Line.StartsWith("no level takes", StringComparison.Ordinal)).Met);
+        Assert.Contains("1 of 2 (most: seed 2, 8 on level 20)", tries.Line);
+        Assert.True(BalanceTargets.Check([good]).Single(l => l.Line.StartsWith("no level more than 6", StringComparison.Ordinal)).Met);
+    }
+
+    public static TheoryData<string, string?> SeedTexts => new()
+    {
+        { "1-4", "1,2,3,4" },
+        { "7", "7" },
+        { "3, 9,1-2,9", "3,9,1,2" },
+        { "0-0", "0" },
+        { "5-3", null },
+        { "1-x", null },
+        { "-4", null },
+        { "", null },
+        { "1-2000", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(SeedTexts))]
+    public void Seeds_are_read_from_lists_and_ranges(string text, string? seeds)
+    {
+        var (parsed, error) = SeedList.Parse(text);
+        Assert.Equal(seeds, error is null ? string.Join(',', parsed) : null);
+        Assert.Equal(seeds is null, error is not null);
+    }
+
+    [Fact]
+    public void A_small_recorded_run_gives_each_bands_median_share_and_baseline_and_the_targets_it_meets()
+    {
+        var (campaigns, missing) = CampaignFiles.Load(Path.Combine(AppContext.BaseDirectory, "fixtures", "small-run"), [1, 2, 3]);
+        Assert.Null(missing);
+
+        var bands = BalanceTargets.BandsOf(campaigns).ToList();
+        // seed rates per band: 1-10 all 100 %; 11-30 50, 100, 75 %; 31-50 50, 50, 100 %
+        Assert.Equal([1.0, 0.75, 0.5], bands.Select(b => b.Median!.Value));
+        Assert.Equal([1.0, 1 / 3.0, 2 / 3.0], bands.Select(b => Math.Round(b.ShareInside, 6)), new ToleranceComparer());
+        Assert.Equal([(3, 4), (1, 4), (0, 4)], bands.Select(b => (b.BaselineWon, b.BaselinePlayed)));
+        Assert.Equal([true, false, false], bands.Select(b => b.Met));
+
+        var lines = BalanceTargets.Check(campaigns).ToDictionary(l => l.Line[..l.Line.IndexOf(':')], l => l);
+        Assert.False(lines["no level more than 6 tries on 90 % of seeds"].Met);
+        Assert.Contains("2 of 3 (most: seed 2, 9 on level 32)", lines["no level more than 6 tries on 90 % of seeds"].Line);
+        Assert.False(lines["no level more than 8 tries on any seed"].Met);
+        Assert.True(lines["the standing baseline loses most matches from level 3 on"].Met);
+        Assert.Contains("(1 of 8)", lines["the standing baseline loses most matches from level 3 on"].Line);
+
+        var summary = BalanceSummary.Write(campaigns, "test", null);
+        Assert.Contains("levels 11-30: window 60 %-85 %, median 75 %, seeds inside 33 %, range 50 %-100 %, standing baseline wins 25 %", summary);
+        Assert.Contains("[met] first-try wins on levels 1-10: median 100 %", summary);
+    }
+
+    private sealed class ToleranceComparer : IEqualityComparer<double>
+    {
+        public bool Equals(double x, double y) => Math.Abs(x - y) < 1e-6;
+        public int GetHashCode(double obj) => 0;
     }
 }

@@ -23,6 +23,8 @@ public class CommandLineTests
     [InlineData("--no-such-option")]
     [InlineData("--fixed-dt", "0")]
     [InlineData("--headless", "--campaign")]
+    [InlineData("--headless", "--autoplayer", "standing")]
+    [InlineData("--headless", "--autoplay", "--autoplayer", "dancing")]
     public void Bad_arguments_print_the_usage_and_exit_with_two(params string[] args)
     {
         var result = ExecutableRunner.Run(args, withDisplay: false);

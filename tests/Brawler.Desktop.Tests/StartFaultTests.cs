@@ -69,7 +69,7 @@ public class StartFaultTests : IDisposable
 
         Assert.Equal(0, result.ExitCode);
         var log = File.ReadAllLines(Path.Combine(_dir, "game.log"));
-        Assert.Single(log, l => l.EndsWith("Level 51 is not registered; playing level 50", StringComparison.Ordinal));
+        Assert.Single(log, l => l.EndsWith("Level 51 plays the layout of level 31", StringComparison.Ordinal));
         Assert.Contains(log, l => l.Contains("Start Connect With: http://***@127.0.0.1:9/publish/", StringComparison.Ordinal));
         Assert.DoesNotContain(log, l => l.Contains("password", StringComparison.Ordinal));
     }

@@ -4,32 +4,30 @@ using System.Reflection;
 using Brawler.Balance;
 using Brawler.Game.Match;
 
-var seedsOption = new Option<string>("--seeds") { Description = "Comma-separated seeds to play", DefaultValueFactory = _ => "1,2,3,4,5" };
+var seedsOption = new Option<string>("--seeds") { Description = "Seeds to play: a range such as 1-20, a list such as 3,7,9, or both", DefaultValueFactory = _ => SeedList.Default };
+var parallelOption = new Option<int>("--parallel") { Description = "Games run at once", DefaultValueFactory = _ => CampaignRunner.DefaultParallel };
+var noBaseline = new Option<bool>("--no-baseline") { Description = "Skip the standing baseline's matches" };
 var matchesOption = new Option<int>("--matches") { Description = "The most matches one seed may play", DefaultValueFactory = _ => BalanceTargets.MatchBound };
 var outOption = new Option<string>("--out") { Description = "Folder for the seeds' data folders, the chart and the summary", DefaultValueFactory = _ => "balance" };
 var reportOnly = new Option<bool>("--report-only") { Description = "Draw the report from an earlier run's files without playing" };
 
 var root = new RootCommand("Plays the campaign headless for several seeds and writes a balance chart and summary.")
 {
-    seedsOption, matchesOption, outOption, reportOnly,
+    seedsOption, matchesOption, outOption, reportOnly, parallelOption, noBaseline,
 };
 root.SetAction(async (parse, _) =>
 {
-    var seedText = parse.GetValue(seedsOption)!;
-    var seeds = new List<int>();
-    foreach (var part in seedText.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+    var (seeds, seedError) = SeedList.Parse(parse.GetValue(seedsOption)!);
+    if (seedError is not null)
     {
-        if (!int.TryParse(part, out var seed))
-        {
-            Console.Error.WriteLine($"--seeds: '{part}' is not a whole number");
-            return 2;
-        }
-        seeds.Add(seed);
+        Console.Error.WriteLine($"--seeds: {seedError}");
+        return 2;
     }
     var bound = parse.GetValue(matchesOption);
-    if (seeds.Count == 0 || bound < 1)
+    var parallel = parse.GetValue(parallelOption);
+    if (bound < 1 || parallel < 1)
     {
-        Console.Error.WriteLine("Give at least one seed and a match bound of at least 1.");
+        Console.Error.WriteLine("Give a match bound and a number of games at once of at least 1.");
         return 2;
     }
     var output = Path.GetFullPath(parse.GetValue(outOption)!);
@@ -38,22 +36,23 @@ root.SetAction(async (parse, _) =>
     TimeSpan? wall = null;
     if (!parse.GetValue(reportOnly))
     {
-        Console.WriteLine($"Playing {seeds.Count} campaigns (at most {bound} matches each) into {output}");
+        Console.WriteLine($"Playing {seeds.Count} campaigns (at most {bound} matches each, {parallel} at once) into {output}");
         var clock = Stopwatch.StartNew();
-        if (!await CampaignRunner.RunAsync(seeds, bound, output, Console.Out)) return 1;
+        if (!await CampaignRunner.RunAsync(seeds, bound, output, parallel, Console.Out)) return 1;
+        if (!parse.GetValue(noBaseline))
+        {
+            Console.WriteLine("Playing the standing baseline on every level each campaign reached");
+            var (played, _) = CampaignFiles.Load(output, seeds);
+            if (!await BaselineRunner.RunAsync(played, output, parallel, Console.Out)) return 1;
+        }
         wall = clock.Elapsed;
     }
 
-    var campaigns = new List<SeedCampaign>();
-    foreach (var seed in seeds)
+    var (campaigns, missing) = CampaignFiles.Load(output, seeds);
+    if (missing is not null)
     {
-        var file = Path.Combine(CampaignRunner.SeedFolder(output, seed), CampaignRunner.CampaignFile);
-        if (!File.Exists(file))
-        {
-            Console.Error.WriteLine($"No campaign file for seed {seed}: {file}");
-            return 1;
-        }
-        campaigns.Add(new SeedCampaign(seed, CampaignRow.ReadFile(file)));
+        Console.Error.WriteLine(missing);
+        return 1;
     }
     var build = BuildName(typeof(CampaignRow).Assembly);
     var chart = Path.Combine(output, "balance.png");

@@ -5,9 +5,10 @@ namespace Brawler.Balance;
 /// <summary>The matches of one seed's campaign and what a designer reads off them.</summary>
 public sealed class SeedCampaign
 {
-    public SeedCampaign(int seed, IReadOnlyList<CampaignRow> rows)
+    public SeedCampaign(int seed, IReadOnlyList<CampaignRow> rows, IReadOnlyList<CampaignRow>? baseline = null)
     {
         Seed = seed;
+        Baseline = baseline ?? [];
         Rows = rows.OrderBy(r => r.Match).ToList();
         foreach (var group in Rows.GroupBy(r => r.Level))
         {
@@ -19,6 +20,16 @@ public sealed class SeedCampaign
 
     public int Seed { get; }
     public IReadOnlyList<CampaignRow> Rows { get; }
+
+    /// <summary>The standing baseline's matches, one a level, with the campaign's character at that level.</summary>
+    public IReadOnlyList<CampaignRow> Baseline { get; }
+
+    /// <summary>The standing baseline's wins and matches on the levels of a band.</summary>
+    public (int Won, int Played) BaselineIn(int from, int to)
+    {
+        var band = Baseline.Where(r => r.Level >= from && r.Level <= to).ToList();
+        return (band.Count(r => r.Won), band.Count);
+    }
 
     /// <summary>Level to the try that won it, for the levels won.</summary>
     public SortedDictionary<int, int> TriesToWin { get; } = new();

@@ -216,7 +216,8 @@ public sealed class DataController : Behaviour
 
     public void UpdateLevel()
     {
-        playerData.levelCurrent += 1;
+        // The campaign has no end; at the largest number it stays there rather than wrap below 1.
+        if (playerData.levelCurrent < int.MaxValue) playerData.levelCurrent += 1;
         SaveData();
     }
 

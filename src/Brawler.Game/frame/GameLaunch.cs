@@ -9,6 +9,9 @@ public sealed record GameLaunch
     /// <summary>An automatic player fights the matches.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/>: how the automatic player fights.</summary>
+    public Match.AutoPlayStyle AutoPlayStyle { get; init; }
+
     /// <summary>End the run <see cref="GameStartup.QuitDelay"/> game seconds after the first match is decided.</summary>
     public bool QuitWhenDecided { get; init; }
 

@@ -35,7 +35,7 @@ public static class GameStartup
         if (launch.Level is { } level) MatchLaunch.StartAt(level);
         else SceneManager.LoadScene(SceneNames.Splash);
         if (!launch.Autoplay) return;
-        AutoPlayer.Enable();
+        AutoPlayer.Enable(launch.AutoPlayStyle);
         if (launch.Campaign) CampaignLog.Start();
         var limit = launch.Matches ?? (launch.QuitWhenDecided ? 1 : null);
         if (limit is not { } matches) return;

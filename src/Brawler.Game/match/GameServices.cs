@@ -62,6 +62,7 @@ public sealed class GameServices : IMatchServices
     }
 
     private CreateLevelData? _level;
+    private int _levelNumber;
     private LevelRecord? _record;
 
     public LevelRecord? CurrentLevel
@@ -69,10 +70,11 @@ public sealed class GameServices : IMatchServices
         get
         {
             var level = LevelManager.GetCurrentLevelData();
-            if (!ReferenceEquals(level, _level))
+            if (!ReferenceEquals(level, _level) || LevelCurrent != _levelNumber)
             {
                 _level = level;
-                _record = level?.ToRecord();
+                _levelNumber = LevelCurrent;
+                _record = LevelManager.GetCurrentLevelRecord();
             }
             return _record;
         }

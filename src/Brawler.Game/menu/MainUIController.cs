@@ -115,7 +115,7 @@ public sealed class MainUIController : Behaviour
 
     private void FillLevelStrip(int level)
     {
-        var (b, c, a) = LevelStrip.For(level, level == LEVEL_MAX);
+        var (b, c, a) = LevelStrip.For(level, level == int.MaxValue);
         if (before.Exists()) before.Value = b;
         if (current.Exists()) current.Value = c;
         if (after.Exists()) after.Value = a;

@@ -9,9 +9,10 @@ public class LevelManagerTests : MatchFlowTest
     [InlineData(1, 1, false)]
     [InlineData(49, 49, false)]
     [InlineData(50, 50, true)]
-    [InlineData(51, 50, false)]
+    [InlineData(51, 31, false)]
+    [InlineData(117, 37, false)]
     [InlineData(0, 1, false)]
-    public void The_current_level_follows_the_save_record_and_stays_within_the_registered_levels(int levelCurrent, int played, bool isLast)
+    public void The_current_level_follows_the_save_record_and_plays_a_registered_layout(int levelCurrent, int played, bool isLast)
     {
         LaunchAt(levelCurrent);
 
@@ -31,7 +32,20 @@ public class LevelManagerTests : MatchFlowTest
 
         for (int frame = 0; frame < 120; frame++) LevelManager.GetCurrentLevelData();
 
-        Assert.Equal(1, log.Count("Level 51 is not registered; playing level 50"));
+        Assert.Equal(1, log.Count("Level 51 plays the layout of level 31"));
+    }
+
+    [Theory]
+    [InlineData(50, 50)]
+    [InlineData(51, 50)]
+    [InlineData(54, 50)]
+    [InlineData(55, 51)]
+    [InlineData(300, 100)]
+    [InlineData(int.MaxValue, 100)]
+    public void Past_the_last_level_the_bots_grow_slowly_and_stop_at_twice_its_number(int level, int difficulty)
+    {
+        LevelManager.EnsureRegistered();
+        Assert.Equal(difficulty, LevelManager.DifficultyLevel(level));
     }
 
     [Fact]

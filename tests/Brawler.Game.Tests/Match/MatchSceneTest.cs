@@ -34,12 +34,12 @@ public abstract class MatchSceneTest : MatchFlowTest
 
     protected List<GameObject> Bots => Setup.BotInstances;
 
-    /// <summary>Loads level <paramref name="level"/>, optionally edited first, and runs the first frame.</summary>
+    /// <summary>Loads level <paramref name="level"/>, optionally its layout edited first, and runs the first frame.</summary>
     protected void Play(int level, Action<CreateLevelData>? edit = null)
     {
         var data = LaunchAt(level);
         EngineObject.DontDestroyOnLoad(data.GameObject);
-        if (edit is not null) edit(LevelManager.GetLevelData(level)!);
+        if (edit is not null) edit(LevelManager.GetLevelData(LevelManager.LayoutOf(level))!);
         SceneManager.LoadScene(MatchScenes.GamePlay);
         Rt.Step();
         WatchDialogs();

@@ -66,7 +66,8 @@ public sealed class HudTests() : MatchScreenTest(AdNetworkMode.None)
         // level: before, now, next, the strip's fill and the end it fills from
         { 1, "", "1", "2", 0.7f, FillOrigin.Right },
         { 17, "16", "17", "18", 1f, FillOrigin.Right },
-        { 50, "49", "50", "", 0.7f, FillOrigin.Left },
+        { 50, "49", "50", "51", 1f, FillOrigin.Right },
+        { 51, "50", "51", "52", 1f, FillOrigin.Right },
     };
 
     [Theory]

@@ -110,6 +110,40 @@ public sealed class VictoryWithVideosTests() : VictoryDialogTest(AdNetworkMode.R
         Assert.Equal([SceneNames.MainScene], Fades);
     }
 
+    public static TheoryData<int, int, bool, string, int> PastTheLast => new()
+    {
+        // level won, the layout it plays, campaign-done banner, where the decline leads, the save's level after
+        { 50, 50, true, SceneNames.MainScene, 51 },
+        { 51, 31, false, SceneNames.GamePlay, 52 },
+        { 70, 50, false, SceneNames.GamePlay, 71 },
+        { 71, 31, false, SceneNames.GamePlay, 72 },
+        { int.MaxValue, 47, false, SceneNames.GamePlay, int.MaxValue },
+    };
+
+    [Theory]
+    [MemberData(nameof(PastTheLast))]
+    public void The_last_level_is_celebrated_and_the_levels_past_it_play_a_layout_under_their_own_number(
+        int level, int layout, bool banner, string next, int saved)
+    {
+        using var log = Log.Capture();
+        Win(level);
+        var victory = GUIManager.GetGUI(GUIName.VictoryDialog)!.GetComponent<ActiveVictoryGUI>()!;
+
+        Assert.Equal(Content.Levels[layout - 1].BotPositions.Length, Bots.Count);
+        Assert.Equal(("won", level), (MatchRecord.Results[^1].Outcome, MatchRecord.Results[^1].Level));
+        Assert.Contains(log.Entries, e => e.Text.Contains($"{{\"level\":{level},", StringComparison.Ordinal)
+            && e.Text.Contains("\"status\":\"pass\"", StringComparison.Ordinal));
+        Assert.Equal(banner, victory.CampaignDoneBanner!.ActiveSelf);
+        if (banner) Assert.Equal($"All {level} levels beaten! The arenas go on: level {level + 1} is next.", victory.txtCampaignDone!.Value);
+        Assert.Equal(saved, Save.playerData.levelCurrent);
+        Assert.All(Bots, b => Assert.True(float.IsFinite(Of<CharacterParams>(b).maxHP) && Of<CharacterParams>(b).maxHP > 0));
+
+        Press(MatchButtons.VictoryClaim);
+        Press(MatchButtons.DoubleDecline);
+        if (next == SceneNames.GamePlay && saved % 2 == 1) Press(MatchPilot.WheelClose);
+        Assert.Equal([next], Fades);
+    }
+
     [Fact]
     public void Home_pays_the_coins_and_bonus_the_dialog_shows_once_and_goes_home()
     {

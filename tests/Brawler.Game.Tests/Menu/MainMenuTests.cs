@@ -11,7 +11,9 @@ public class MainMenuTests : MenuTest
     [Theory]
     [InlineData(1, "", "1", "2")]
     [InlineData(2, "1", "2", "3")]
-    [InlineData(50, "49", "50", "")]
+    [InlineData(50, "49", "50", "51")]
+    [InlineData(117, "116", "117", "118")]
+    [InlineData(int.MaxValue, "2147483646", "2147483647", "")]
     public void The_level_strip_shows_the_neighbours_of_the_current_level(int level, string before, string current, string after)
     {
         CreateSave();

@@ -82,6 +82,30 @@ public class ShopAutoPilotTests : MenuTest
         Assert.Equal(1, Save.playerCurrentIndex);
     }
 
+    [Theory]
+    [InlineData(2900, false, 0, 2900)]
+    [InlineData(3600, true, 1, 100)]
+    public void A_character_grown_as_far_as_the_next_ones_price_would_pay_saves_for_that_one_then_grows_it(
+        double gold, bool bought, int upgradesOfTheNew, double left)
+    {
+        CreateSave();
+        Save.lsUnlock![1] = 1;
+        Save.LsPlayerDame![1] = 4;
+        Save.LsPlayerEXP![1] = 4;
+        Save.playerCurrentIndex = 1;
+        Save.Gold = gold;
+        OpenMenu();
+        RunPilot();
+
+        // Six upgrades are worth the next one's 3000: nothing more goes into the one it has.
+        Assert.Equal(8f, Save.LsPlayerDame[1] + Save.LsPlayerEXP[1]);
+        Assert.Equal(bought ? 1 : 0, Save.lsUnlock[2]);
+        Assert.Equal(bought ? 2f + upgradesOfTheNew : 0f, Save.LsPlayerDame[2] + Save.LsPlayerEXP[2]);
+        Assert.Equal(left, Data.GetGold());
+        // One upgrade brings the new one within reach of the old one's strength, so it goes into the fights.
+        Assert.Equal(bought ? 2 : 1, Save.playerCurrentIndex);
+    }
+
     [Fact]
     public void A_ready_clock_bonus_is_claimed_through_the_video_and_the_message()
     {

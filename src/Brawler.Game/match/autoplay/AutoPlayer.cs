@@ -42,19 +42,31 @@ public sealed class AutoPlayer : RuntimeSystem
 
     public bool Active { get; set; } = true;
 
+    /// <summary>How it fights; the standing baseline leaves the stick alone and taps only what moves the run on.</summary>
+    public AutoPlayStyle Style
+    {
+        get => Pilot.Standing ? AutoPlayStyle.Standing : AutoPlayStyle.Playing;
+        set => Pilot.Standing = value == AutoPlayStyle.Standing;
+    }
+
     public Vector2 LastStick => _stick;
 
     /// <summary>What it taps on screen: menu, item buttons, the revive offer, the result dialogs.</summary>
     public MatchPilot Pilot { get; } = new();
 
     /// <summary>Switches the automatic player on for the current runtime.</summary>
-    public static AutoPlayer Enable() => Runtime.Current.GetSystem<AutoPlayer>();
+    public static AutoPlayer Enable(AutoPlayStyle style = AutoPlayStyle.Playing)
+    {
+        var player = Runtime.Current.GetSystem<AutoPlayer>();
+        player.Style = style;
+        return player;
+    }
 
     protected override void OnPollInput()
     {
         if (!Active) return;
         // A person looks and decides a few times a second, not every frame.
-        if (Time.FrameCount % DecideEveryFrames == 0) _stick = Decide();
+        if (Time.FrameCount % DecideEveryFrames == 0) _stick = Pilot.Standing ? Vector2.Zero : Decide();
         var pending = Runtime.GetSystem<InputSystem>().Pending;
         if (!_hand.Busy && Time.FrameCount % DecideEveryFrames == 0 && Pilot.Next() is { } tap)
         {

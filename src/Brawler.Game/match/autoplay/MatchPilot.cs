@@ -38,6 +38,12 @@ public sealed class MatchPilot
     private bool _triedRevive;
     private float _nextItemAt;
 
+    /// <summary>
+    /// The standing baseline: no item, the revive offer declined, no shop; it only presses what moves the run
+    /// on (play, claim, retry, close, OK).
+    /// </summary>
+    public bool Standing { get; set; }
+
     /// <summary>What it does in the menu before it plays.</summary>
     public ShopAutoPilot Shop { get; } = new();
 
@@ -70,19 +76,22 @@ public sealed class MatchPilot
             // With the developer controls on, play opens the level panel: its start plays the level it shows.
             if (Ready(LevelTestPicker.StartButton, now) is { } start) return start;
             // The free rewards first, then the shop; play once neither has anything more to do.
-            if (Rewards.Next() is { } reward) return reward;
-            if (Rewards.Busy) return null;
-            if (Shop.Next() is { } shop) return shop;
-            if (Shop.Busy) return null;
+            if (!Standing)
+            {
+                if (Rewards.Next() is { } reward) return reward;
+                if (Rewards.Busy) return null;
+                if (Shop.Next() is { } shop) return shop;
+                if (Shop.Busy) return null;
+            }
             if (Ready(WheelClose, now) is { } dismiss) return dismiss;
             return Ready(MenuPlay, now);
         }
         if (match is null) return null;
-        if (Visit.Button(match) is { } visit) return Ready(visit, now);
+        if (!Standing && Visit.Button(match) is { } visit) return Ready(visit, now);
 
         if (ScreenButtons.IsShown(MatchButtons.Revive))
         {
-            var choice = _triedRevive ? MatchButtons.ReviveDecline : MatchButtons.Revive;
+            var choice = _triedRevive || Standing ? MatchButtons.ReviveDecline : MatchButtons.Revive;
             if (Ready(choice, now) is { } revive)
             {
                 if (choice == MatchButtons.Revive) _triedRevive = true;
@@ -94,12 +103,12 @@ public sealed class MatchPilot
             return Ready(AdOffer.IsAvailable ? MatchButtons.DoubleVideo : MatchButtons.DoubleDecline, now);
         if (Ready(MatchButtons.VictoryClaim, now) is { } claim) return claim;
         // Beaten with coins to spend: home with the bonus, to get stronger in the shop before trying again.
-        if (ScreenButtons.IsShown(MatchButtons.Retry) && WantsTheShop() && Ready(MatchButtons.DefeatClaim, now) is { } home) return home;
+        if (!Standing && ScreenButtons.IsShown(MatchButtons.Retry) && WantsTheShop() && Ready(MatchButtons.DefeatClaim, now) is { } home) return home;
         if (Ready(MatchButtons.Retry, now) is { } retry) return retry;
         // A screen over the match (the fortune wheel after a declined doubling, the daily gift after the first
         // level): closing it lets the victory go on.
         if (Ready(WheelClose, now) is { } close) return close;
-        return now >= _nextItemAt ? ItemToUse() : null;
+        return !Standing && now >= _nextItemAt ? ItemToUse() : null;
     }
 
     private static bool WantsTheShop() =>

@@ -96,11 +96,14 @@ public sealed class ShowGamePlayData : Behaviour
         return string.Create(CultureInfo.InvariantCulture, $"{s / 60:00}:{s % 60:00}");
     }
 
-    /// <summary>Previous, current and next level around the current one; the first and last levels show one side empty.</summary>
+    /// <summary>
+    /// Previous, current and next level around the current one; the first level shows no previous one and the
+    /// campaign goes on past the last registered one, so only the largest level number has no next.
+    /// </summary>
     public void FillLevelStrip()
     {
         var level = Save?.playerData.levelCurrent ?? 1;
-        var last = LevelManager.IsLastLevel();
+        var last = level == int.MaxValue;
         var (before, now, next) = LevelStrip.For(level, last);
         if (txtRoundBefore is not null) txtRoundBefore.Value = before;
         if (txtRoundNow is not null) txtRoundNow.Value = now;

@@ -26,11 +26,21 @@ public sealed class ActiveVictoryGUI : ResultDialog
     /// <summary>The doubling offer (watch a video, or decline).</summary>
     public GameObject? GetX2Popup;
 
+    /// <summary>Shown over the dialog when the level won is the last registered one: the campaign is done.</summary>
+    public GameObject? CampaignDoneBanner;
+
+    /// <summary>The banner's second line, naming the level that follows.</summary>
+    public Engine.UI.Text? txtCampaignDone;
+
     public CharacterParams? playerParams;
 
     // Each choice is taken once: a second tap while the screen moves on pays and advances nothing more.
     private bool _claimed;
     private bool _offerTaken;
+    private bool _campaignDone;
+
+    /// <summary>Whether this victory finished the last registered level (the way on then leads home first).</summary>
+    public bool CampaignDone => _campaignDone;
 
     private int Gold => playerParams?.gold ?? 0;
 
@@ -50,12 +60,26 @@ public sealed class ActiveVictoryGUI : ResultDialog
         Player = DisplayCopy.Make(player, playerTrans);
         if (LevelCurrent == 1 && Save is { isShowDaily: true })
             TweenControl.GetInstance().DelayCall(Transform, DailyDelay, ShowDaily);
+        _campaignDone = !InTrialScene && LevelManager.LastLevel > 0 && LevelCurrent == LevelManager.LastLevel;
+        ShowCampaignDone();
         LogManager.LogLevel(LevelCurrent, LevelDifficulty.Easy, (int)(Save?.timePlay ?? 0), PassLevelStatus.Pass, "Level " + LevelCurrent);
         // A try-out is played for nothing: the campaign stays at the level the player has not yet played.
         if (!InTrialScene) Save?.UpdateLevel();
     }
 
     protected override void OnDisable() => DisplayCopy.Remove(ref Player);
+
+    private void ShowCampaignDone()
+    {
+        if (CampaignDoneBanner.Exists()) CampaignDoneBanner.SetActive(_campaignDone);
+        if (!_campaignDone) return;
+        var next = (LevelCurrent + 1L).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (txtCampaignDone is not null)
+            txtCampaignDone.Value = "All " + LevelCurrent.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                + " levels beaten! The arenas go on: level " + next + " is next.";
+        Log.Info("Campaign complete: level " + LevelCurrent + " won; level " + next + " is next");
+        MatchAudio.PlaySfx(MatchAudio.sfxWin);
+    }
 
     public void ShowDaily()
     {
@@ -138,7 +162,7 @@ public sealed class ActiveVictoryGUI : ResultDialog
         if (_offerTaken) return;
         _offerTaken = true;
         MatchAudio.PlaySfx(MatchAudio.sfxClickButton);
-        if (LevelManager.IsLastLevel())
+        if (LevelManager.IsLastLevel() || _campaignDone)
         {
             BackHome();
             return;
@@ -150,7 +174,8 @@ public sealed class ActiveVictoryGUI : ResultDialog
 
     private void NextLevel()
     {
-        if (LevelManager.IsLastLevel())
+        // After the campaign's last level the menu comes first, where the strip shows the levels that follow.
+        if (LevelManager.IsLastLevel() || _campaignDone)
         {
             BackHome();
             return;

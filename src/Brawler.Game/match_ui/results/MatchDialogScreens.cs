@@ -94,6 +94,24 @@ public static class MatchDialogScreens
         UIKit.Button(row, MatchButtons.DoubleVideo, KitButton.Video, "WATCH", new Vector2(400, 150)).onPress.AddListener(victory.WatchVideoBonusX2);
         offer.GameObject.SetActive(false);
         victory.GetX2Popup = offer.GameObject;
+        CampaignDone(victory, panel);
+    }
+
+    /// <summary>A ribbon across the top of the victory panel, shown when the last level is won.</summary>
+    private static void CampaignDone(ActiveVictoryGUI victory, KitPanel panel)
+    {
+        var banner = UIFactory.CreateImage(panel.Root.Transform, "Campaign Done", KitArt.PanelFrame, Palette.Gold);
+        banner.RaycastTarget = false;
+        banner.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900, 320), new Vector2(0, 80), new Vector2(0.5f, 1f));
+        var title = UIFactory.CreateText(banner.Transform, "Title", "CAMPAIGN COMPLETE!", KitType.Heading, Palette.TextLight);
+        title.RectTransform.Place(new Vector2(0.5f, 0.74f), new Vector2(860, 110));
+        title.OutlineColor = Palette.Ink;
+        var line = UIKit.BodyText(banner.RectTransform, "Next", "");
+        line.RectTransform.Place(new Vector2(0.5f, 0.3f), new Vector2(840, 130));
+        line.WordWrap = true;
+        banner.GameObject.SetActive(false);
+        victory.CampaignDoneBanner = banner.GameObject;
+        victory.txtCampaignDone = line;
     }
 
     public static void Defeat(GUIComponent dialog, KitPanel panel)

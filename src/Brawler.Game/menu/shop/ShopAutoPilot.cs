@@ -12,8 +12,10 @@ namespace Brawler.Game.Menu;
 /// What the automatic player does in the menu before it plays, as a sensible player would: claims the clock
 /// bonus when it is ready, buys the next character when it can pay and that character would fight better than
 /// the best one it owns, otherwise upgrades that best one while it can pay (saving up instead when the better
-/// character is nearly affordable); once the best one is fully upgraded it saves for and grows the character
-/// that can outgrow it. It leaves its best character selected and only taps what is on screen.
+/// character is nearly affordable). It does not pour everything into one character: once the one it grows has
+/// had about as many upgrades as the next character's price would buy, it saves up for that stronger one, buys
+/// it and grows it in turn, fighting with it once it has nearly caught up. Once the best one is fully upgraded
+/// it saves for and grows the character that can outgrow it. It only taps what is on screen.
 /// </summary>
 public sealed class ShopAutoPilot
 {
@@ -22,6 +24,12 @@ public sealed class ShopAutoPilot
 
     /// <summary>Share of the next character's price from which upgrades stop and the coins are saved for it.</summary>
     public const double SaveUpShare = 0.7;
+
+    /// <summary>Coins of a character's price that are worth one upgrade of the one grown now, before saving for it.</summary>
+    public const double PricePerUpgradeBeforeSaving = 600;
+
+    /// <summary>Share of the strongest one's strength from which the character being grown is taken into the fights.</summary>
+    public const float FightWithGrownShare = 0.85f;
 
     public const string ClockButton = "Clock Button";
     public const string NextButton = "Next Button";
@@ -69,11 +77,11 @@ public sealed class ShopAutoPilot
 
         var catalogue = menu.upgrade?.playerData?.datas;
         if (catalogue is null || save.lsUnlock is null) return null;
-        var (best, target, action) = Plan(catalogue, save);
+        var (fighter, target, action) = Plan(catalogue, save);
         if (action == BuyButton) return Toward(menu, target, BuyButton);
         if (action == UpgradeButton) return Toward(menu, target, UpgradeButton);
-        // Nothing to buy: the match is fought with the best character, so leave it selected.
-        return save.playerCurrentIndex == best && menu.charIndex == best ? null : Toward(menu, best, null);
+        // Nothing to buy: leave the character it fights with selected.
+        return save.playerCurrentIndex == fighter && menu.charIndex == fighter ? null : Toward(menu, fighter, null);
     }
 
     /// <summary>Whether the shop has something the coins can pay for now (a match lost is a reason to go and get it).</summary>
@@ -87,22 +95,40 @@ public sealed class ShopAutoPilot
     /// go to the future: the owned character that can still grow past it is upgraded, or else the locked one
     /// that can grow furthest is saved up for and bought.
     /// </summary>
-    private static (int Best, int Target, string? Action) Plan(IReadOnlyList<DataPlayerModle> catalogue, PlayerData save)
+    private static (int Fighter, int Target, string? Action) Plan(IReadOnlyList<DataPlayerModle> catalogue, PlayerData save)
     {
         var best = BestOwned(catalogue, save);
         var gold = save.Gold;
-        var damage = save.LsPlayerDame![best];
-        var health = save.LsPlayerEXP![best];
-        if (ShopRules.IsMaxed(damage, health)) return PlanPastBest(catalogue, save, best);
+        if (ShopRules.IsMaxed(save.LsPlayerDame![best], save.LsPlayerEXP![best])) return PlanPastBest(catalogue, save, best);
 
+        // The character grown now: the newest one bought that can outgrow the best (else the best itself).
+        var grown = Grown(catalogue, save, best);
+        var fighter = Strength(catalogue, save, grown) >= FightWithGrownShare * Strength(catalogue, save, best) ? grown : best;
+        var damage = save.LsPlayerDame[grown];
+        var health = save.LsPlayerEXP[grown];
         var next = NextLocked(save);
         if (next >= catalogue.Count) next = -1;
-        var nextIsBetter = next >= 0 && StartStrength(catalogue[next]) > Strength(catalogue, save, best);
-        if (nextIsBetter && gold >= catalogue[next].Price) return (best, next, BuyButton);
-        var savingUp = nextIsBetter && gold >= catalogue[next].Price * SaveUpShare;
-        if (!savingUp && gold >= ShopRules.UpgradeCost(damage, health))
-            return (best, best, UpgradeButton);
-        return (best, next, null);
+        var betterNow = next >= 0 && StartStrength(catalogue[next]) > Strength(catalogue, save, best);
+        // Grown as far as the next one's price would have paid for: the coins go to the one that grows further.
+        var grownEnough = next >= 0 && MaxStrength(catalogue[next]) > MaxStrength(catalogue[grown])
+            && damage + health - 2 >= catalogue[next].Price / PricePerUpgradeBeforeSaving;
+        if ((betterNow || grownEnough) && gold >= catalogue[next].Price) return (fighter, next, BuyButton);
+        var savingUp = grownEnough || betterNow && gold >= catalogue[next].Price * SaveUpShare;
+        if (!savingUp && !ShopRules.IsMaxed(damage, health) && gold >= ShopRules.UpgradeCost(damage, health))
+            return (fighter, grown, UpgradeButton);
+        return (fighter, next, null);
+    }
+
+    private static int Grown(IReadOnlyList<DataPlayerModle> catalogue, PlayerData save, int best)
+    {
+        var grown = best;
+        var now = Strength(catalogue, save, best);
+        for (var i = 0; i < catalogue.Count && i < save.lsUnlock!.Length; i++)
+        {
+            if (save.lsUnlock[i] == 0 || ShopRules.IsMaxed(save.LsPlayerDame![i], save.LsPlayerEXP![i])) continue;
+            if (MaxStrength(catalogue[i]) > now && MaxStrength(catalogue[i]) > MaxStrength(catalogue[grown])) grown = i;
+        }
+        return grown;
     }
 
     private static (int Best, int Target, string? Action) PlanPastBest(IReadOnlyList<DataPlayerModle> catalogue, PlayerData save, int best)
