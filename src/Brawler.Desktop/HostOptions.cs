@@ -16,7 +16,6 @@ public sealed record HostOptions
     public string? Screenshot { get; init; }
     public bool Autoplay { get; init; }
     public AutoPlayStyle AutoPlayStyle { get; init; }
-    public Brawler.Game.Match.AutoPlayStyle AutoPlayStyle { get; init; }
     public int? Level { get; init; }
     public int? Matches { get; init; }
     public bool Campaign { get; init; }

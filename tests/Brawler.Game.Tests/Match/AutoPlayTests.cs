@@ -3,8 +3,8 @@ using Brawler.Engine;
 using Brawler.Game.Characters;
 using Brawler.Game.Data;
 using Brawler.Game.Match;
-using Brawler.Game.Match.AutoPlay;
 using Brawler.Game.MatchUI;
+using Brawler.Game.Menu;
 using Brawler.Game.UI;
 
 namespace Brawler.Game.Tests.Match;
