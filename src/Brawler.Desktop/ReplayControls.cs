@@ -57,14 +57,16 @@ public sealed class ReplayControls(Font font, int totalFrames, int level)
         Button(_speed, "x" + (speed < 1f ? "1/2" : speed.ToString("0", CultureInfo.InvariantCulture)), text);
         x += _speed.Width + pad;
 
-        float followWidth = Math.Min(h * 3.2f, width * 0.3f);
-        _follow = new Rectangle(width - pad - followWidth, band.Y + pad, followWidth, h - 2 * pad);
-        Button(_follow, follow switch
+        var followLabel = follow switch
         {
-            0 => "Camera: fight",
-            1 => "Camera: you",
-            _ => "Camera: bot " + (follow - 1).ToString(CultureInfo.InvariantCulture),
-        }, text);
+            0 => "View: fight",
+            1 => "View: you",
+            _ => "View: bot " + (follow - 1).ToString(CultureInfo.InvariantCulture),
+        };
+        // As wide as its longest label, so the time bar keeps the rest of the band.
+        float followWidth = Raylib.MeasureTextEx(font, "View: bot 00", text, 1f).X + 2 * pad;
+        _follow = new Rectangle(width - pad - followWidth, band.Y + pad, followWidth, h - 2 * pad);
+        Button(_follow, followLabel, text);
 
         var clock = string.Create(CultureInfo.InvariantCulture, $"{(int)matchSeconds / 60}:{(int)matchSeconds % 60:00}");
         var clockSize = Raylib.MeasureTextEx(font, clock, text, 1f);
