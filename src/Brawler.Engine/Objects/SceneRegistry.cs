@@ -24,6 +24,9 @@ public sealed class SceneRegistry
     /// <summary>Raised after a scene has been built and made active.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>The active scene is about to be replaced: its objects are still there, as the last frame left them.</summary>
+    public event Action<Scene>? Leaving;
+
     /// <summary>
     /// A scene of this name is about to be built: the old one is gone and its builder not yet run, so nothing
     /// of the new scene has drawn a random number or read the clock. A recording starts here.
@@ -74,6 +77,7 @@ public sealed class SceneRegistry
         var name = _pending;
         _pending = null;
         var old = ActiveScene;
+        Leaving?.Invoke(old);
         foreach (var root in old.GetRootGameObjects()) Lifecycle.DestroyObjectNow(root);
         old.IsLoaded = false;
         _runtime.DiscardDestroysOf(old);

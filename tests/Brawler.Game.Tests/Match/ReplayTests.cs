@@ -37,6 +37,25 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_playback_that_strays_from_the_recording_says_so()
+    {
+        var (path, _) = Record(6, new GameLaunch { Level = 3, Autoplay = true, QuitWhenDecided = true });
+        var reader = ReplayReader.Open(path);
+        var folder = Path.Combine(_root, "stray");
+        ReplayPlayback.PrepareFolder(reader.Header, folder);
+        using var rt = Runtime.Create(GameIdentity.Apply(new RuntimeOptions { DataPath = folder, Seed = reader.Header.Seed }));
+        var player = ReplayPlayback.Start(Settings, reader);
+        while (!rt.HasQuit && player.TryNextFrame(out var dt))
+        {
+            rt.Step(dt);
+            // A nudge the recording never had: the playback can no longer be the recorded course.
+            if (player.Frame == 300) EngineObject.FindObjectOfType<Brawler.Game.Characters.PlayerParams>()!.hp -= 1f;
+        }
+
+        Assert.Equal("went-another-way", ReplayVerdict.Of(player).Key);
+    }
+
+    [Fact]
     public void A_match_with_uneven_frame_times_plays_back_to_the_same_outcome()
     {
         // A window's frames: mostly a 60th of a second, now and then a long or a short one.

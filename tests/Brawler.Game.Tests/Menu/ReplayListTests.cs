@@ -29,7 +29,7 @@ public sealed class ReplayListTests : MenuTest
             Level = level,
             LevelData = LevelFingerprint.Of(Brawler.Game.Content.GameContent.Shared, level),
         };
-        ReplayWriter.Create(path, header, new Brawler.Engine.Input.InputSnapshot()).Finish();
+        ReplayWriter.Create(path, header, new Brawler.Engine.Input.InputSnapshot()).Finish([]);
         return outcome is null ? path : ReplayLibrary.Keep(path, (outcome, seconds));
     }
 

@@ -25,6 +25,9 @@ public sealed class ReplayPlayer : RuntimeSystem
     /// <summary>How the played-back match was decided, once it was.</summary>
     public ReplayOutcome? Played { get; private set; }
 
+    /// <summary>Every fighter's hit points once every recorded frame has been played.</summary>
+    public IReadOnlyList<ReplayFighter>? EndFighters { get; private set; }
+
     /// <summary>Every recorded frame has been played, or the match scene was left.</summary>
     public bool Done { get; private set; }
 
@@ -48,6 +51,7 @@ public sealed class ReplayPlayer : RuntimeSystem
         if (!_reader.TryNextFrame(out delta))
         {
             Done = true;
+            EndFighters = ReplayRecorder.Fighters(Runtime);
             return false;
         }
         _staged = true;

@@ -48,6 +48,9 @@ public sealed class ReplayReader : IDisposable
     /// <summary>The recorded outcome, once the reading has passed it.</summary>
     public ReplayOutcome? Outcome { get; private set; }
 
+    /// <summary>Every fighter's hit points as the recording's last frame left them, once the end mark is read.</summary>
+    public IReadOnlyList<ReplayFighter>? EndFighters { get; private set; }
+
     /// <summary>The end mark was read: the match was recorded to its end.</summary>
     public bool Ended { get; private set; }
 
@@ -121,20 +124,26 @@ public sealed class ReplayReader : IDisposable
                 var outcome = _in.ReadString();
                 var frame = _in.ReadInt32();
                 var seconds = _in.ReadSingle();
-                var count = _in.ReadInt32();
-                if (count is < 0 or > 4096) throw new InvalidDataException("A fighter count of " + count);
-                var fighters = new ReplayFighter[count];
-                for (int i = 0; i < count; i++) fighters[i] = new ReplayFighter(_in.ReadString(), _in.ReadSingle());
-                Outcome = new ReplayOutcome(outcome, frame, seconds, fighters);
+                Outcome = new ReplayOutcome(outcome, frame, seconds, ReadFighters());
                 return true;
             case ReplayFile.EndMark:
                 var frames = _in.ReadInt32();
                 if (frames != FramesRead) throw new InvalidDataException("The end mark counts " + frames + " frames, the file holds " + FramesRead);
+                EndFighters = ReadFighters();
                 Ended = true;
                 return false;
             default:
                 throw new InvalidDataException("An unknown mark");
         }
+    }
+
+    private ReplayFighter[] ReadFighters()
+    {
+        var count = _in.ReadInt32();
+        if (count is < 0 or > 4096) throw new InvalidDataException("A fighter count of " + count);
+        var fighters = new ReplayFighter[count];
+        for (int i = 0; i < count; i++) fighters[i] = new ReplayFighter(_in.ReadString(), _in.ReadSingle());
+        return fighters;
     }
 
     private static ReplayHeader ReadHeader(Stream stream, string path)

@@ -21,6 +21,7 @@ public sealed class ReplayRecorder : RuntimeSystem
     private int _level;
     private (string Outcome, float Seconds)? _decided;
     private bool _failed;
+    private ReplayFighter[]? _endFighters;
     private bool _hooked;
     private bool _disabled;
 
@@ -46,6 +47,7 @@ public sealed class ReplayRecorder : RuntimeSystem
         if (_hooked) return;
         _hooked = true;
         Runtime.Scenes.Building += OnBuilding;
+        Runtime.Scenes.Leaving += _ => _endFighters = _writer is null ? null : Fighters(Runtime);
         Log.Logged += OnLogged;
         Runtime.Quitting += Finish;
         MatchRecord.Decided += OnDecided;
@@ -162,10 +164,13 @@ public sealed class ReplayRecorder : RuntimeSystem
     private void Finish()
     {
         if (_writer is not { } writer) return;
+        // At a scene change the fighters were taken as the old scene went; at a quit they are still here.
+        var fighters = _endFighters ?? Fighters(Runtime);
+        _endFighters = null;
         _writer = null;
         try
         {
-            writer.Finish();
+            writer.Finish(fighters);
             if (_decided is null && MatchRecord.MatchSeconds <= 0)
             {
                 // Left before the countdown was over: there is no fight to watch.

@@ -18,9 +18,14 @@ public sealed record ReplayVerdict(string Key, string Line)
         if (reader.Damaged)
             return new("cut-short", "The replay is cut short or damaged after frame " + Number(reader.FramesRead) + "; it played to there"
                 + (played is null ? "." : ", where level " + level + " was " + Said(played.Outcome) + " at frame " + Number(played.Frame) + "."));
+        // The last frame's fighters, recorded and played, agree or the course went elsewhere on the way.
+        if (reader.EndFighters is { } recordedEnd && player.EndFighters is { } playedEnd && !playedEnd.SequenceEqual(recordedEnd))
+            return new("went-another-way", "After " + Number(player.Frame) + " frames of level " + level + " the fighters' hit points differ from the recording's.");
+        var endChecked = reader.EndFighters is not null && player.EndFighters is not null;
         if (recorded is null)
             return played is null
-                ? new("undecided", "Played " + Number(player.Frame) + " frames of level " + level + "; the recording ends before the match was decided.")
+                ? new("undecided", "Played " + Number(player.Frame) + " frames of level " + level + "; the recording ends before the match was decided"
+                    + (endChecked ? ", every fighter's hit points as recorded." : "."))
                 : new("went-another-way", "The recording ends undecided, but the playback was " + Said(played.Outcome) + " at frame " + Number(played.Frame) + ".");
         if (played is null)
             return new("went-another-way", "Recorded " + Said(recorded.Outcome) + " at frame " + Number(recorded.Frame) + ", but the playback ended undecided at frame " + Number(player.Frame) + ".");

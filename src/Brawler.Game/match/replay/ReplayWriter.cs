@@ -57,13 +57,18 @@ public sealed class ReplayWriter : IDisposable
         _out.Write(outcome.Outcome);
         _out.Write(outcome.Frame);
         _out.Write(outcome.Seconds);
-        _out.Write(outcome.Fighters.Count);
-        foreach (var f in outcome.Fighters)
+        WriteFighters(outcome.Fighters);
+        Flush();
+    }
+
+    private void WriteFighters(IReadOnlyList<ReplayFighter> fighters)
+    {
+        _out.Write(fighters.Count);
+        foreach (var f in fighters)
         {
             _out.Write(f.Name);
             _out.Write(f.Hp);
         }
-        Flush();
     }
 
     /// <summary>Hands what was written to the file, so it survives a crash of the game.</summary>
@@ -76,13 +81,14 @@ public sealed class ReplayWriter : IDisposable
         _sinceFlush = 0;
     }
 
-    /// <summary>Marks the end of the match and closes the file.</summary>
-    public void Finish()
+    /// <summary>Marks the end of the match, with every fighter's hit points as the last frame left them, and closes the file.</summary>
+    public void Finish(IReadOnlyList<ReplayFighter> fighters)
     {
         if (_closed) return;
         _out.Write(InputFrameCodec.Marker);
         _out.Write(ReplayFile.EndMark);
         _out.Write(Frames);
+        WriteFighters(fighters);
         Dispose();
     }
 
