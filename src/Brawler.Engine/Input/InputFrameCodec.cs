@@ -17,6 +17,9 @@ public static class InputFrameCodec
     private const byte KeysChanged = 0x10;
     private const byte PadButtonsChanged = 0x20;
 
+    // With PointerMoved: the pointer stands on whole pixels, as a window reports it, and is written in two shorts.
+    private const byte PointerInPixels = 0x40;
+
     /// <summary>Flags of a record that is not a frame: the caller's own marker follows (an event, the end).</summary>
     public const byte Marker = 0x80;
 
@@ -28,7 +31,7 @@ public static class InputFrameCodec
         ArgumentNullException.ThrowIfNull(previous);
         byte flags = 0;
         if (BitConverter.SingleToInt32Bits(delta) != BitConverter.SingleToInt32Bits(previousDelta)) flags |= DeltaChanged;
-        if (!Same(current.MousePosition, previous.MousePosition)) flags |= PointerMoved;
+        if (!Same(current.MousePosition, previous.MousePosition)) flags |= WholePixels(current.MousePosition) ? (byte)(PointerMoved | PointerInPixels) : PointerMoved;
         if (MouseBits(current) != MouseBits(previous) || !Same(current.Scroll, previous.Scroll)) flags |= MouseChanged;
         if (current.GamepadConnected != previous.GamepadConnected || !Same(current.LeftStick, previous.LeftStick)
             || !Same(current.RightStick, previous.RightStick)) flags |= GamepadChanged;
@@ -37,7 +40,12 @@ public static class InputFrameCodec
 
         writer.Write(flags);
         if ((flags & DeltaChanged) != 0) writer.Write(delta);
-        if ((flags & PointerMoved) != 0) Write(writer, current.MousePosition);
+        if ((flags & PointerInPixels) != 0)
+        {
+            writer.Write((short)current.MousePosition.X);
+            writer.Write((short)current.MousePosition.Y);
+        }
+        else if ((flags & PointerMoved) != 0) Write(writer, current.MousePosition);
         if ((flags & MouseChanged) != 0)
         {
             writer.Write(MouseBits(current));
@@ -65,7 +73,8 @@ public static class InputFrameCodec
         ArgumentNullException.ThrowIfNull(snapshot);
         if ((flags & Marker) != 0) throw new InvalidDataException("A marker is not an input frame");
         float delta = (flags & DeltaChanged) != 0 ? reader.ReadSingle() : previousDelta;
-        if ((flags & PointerMoved) != 0) snapshot.MousePosition = ReadVector(reader);
+        if ((flags & PointerInPixels) != 0) snapshot.MousePosition = new Vector2(reader.ReadInt16(), reader.ReadInt16());
+        else if ((flags & PointerMoved) != 0) snapshot.MousePosition = ReadVector(reader);
         if ((flags & MouseChanged) != 0)
         {
             byte bits = reader.ReadByte();
@@ -84,6 +93,10 @@ public static class InputFrameCodec
         if (!float.IsFinite(delta) || delta < 0) throw new InvalidDataException("A frame time of " + delta + " s");
         return delta;
     }
+
+    private static bool WholePixels(Vector2 p) =>
+        p.X == MathF.Round(p.X) && p.Y == MathF.Round(p.Y) && p.X is >= short.MinValue and <= short.MaxValue
+        && p.Y is >= short.MinValue and <= short.MaxValue && !(p.X == 0 && float.IsNegative(p.X)) && !(p.Y == 0 && float.IsNegative(p.Y));
 
     private static byte MouseBits(InputSnapshot s)
     {
