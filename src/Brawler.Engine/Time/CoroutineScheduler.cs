@@ -8,10 +8,20 @@ internal sealed class CoroutineScheduler(Runtime runtime)
     // Waits end within this much of their target, so frame sums such as 30 x 1/30 s do not miss by a rounding error.
     private const double Tolerance = 1e-5;
 
-    private readonly List<CoroutineRun> _running = new();
+    private readonly List<CoroutineRun> _running = new(SpareRuns);
 
     // Ended runs, taken again by the next starts: a coroutine started per sound or hit makes no object.
-    private readonly Stack<CoroutineRun> _free = new();
+    private readonly Stack<CoroutineRun> _free = Spares();
+
+    /// <summary>Runs made up front: a busier moment than any before (one more sound at once) then makes none either.</summary>
+    private const int SpareRuns = 16;
+
+    private static Stack<CoroutineRun> Spares()
+    {
+        var spares = new Stack<CoroutineRun>(SpareRuns);
+        for (int i = 0; i < SpareRuns; i++) spares.Push(new CoroutineRun());
+        return spares;
+    }
 
     public int Count => _running.Count;
 

@@ -8,7 +8,7 @@ namespace Brawler.Game.Characters;
 /// The fighting characters' controller, shared by the player and the bots: idle and run blended by
 /// "moveSpeed"; an attack that loops while "attackSpeed" is above 0, plays at that speed, holds
 /// "isAttack" while it plays and calls <see cref="AttackEventName"/> at its impact; a hit reaction on
-/// "isTakenDmg"; a stun on "isStun"; death on "isDead" and, when it clears, the "Revive" clip;
+/// "isTakenDmg" unless an attack plays; a stun on "isStun"; death on "isDead" and, when it clears, the "Revive" clip;
 /// a held-weapon arm while "haveWeapon" is set.
 /// </summary>
 public static class CharacterAnimation
@@ -55,10 +55,14 @@ public static class CharacterAnimation
 
         c.AddAnyStateTransition(die).When(If, IsDead).Fade(0.1f);
         c.AddAnyStateTransition(stun).When(If, IsStun).When(IfNot, IsDead).Fade(0.1f);
-        c.AddAnyStateTransition(hit).When(If, IsTakenDmg).When(IfNot, IsDead).When(IfNot, IsStun).ToSelf().Fade(0.05f);
+        // A fighter hit faster than it swings (two bots, hits on a shield) must still strike back: a hit neither
+        // cuts a swing under way nor restarts a reaction playing, and a reaction ends in the swing if one is wanted.
+        c.AddAnyStateTransition(hit).When(If, IsTakenDmg).When(IfNot, IsDead).When(IfNot, IsStun).When(IfNot, IsAttack)
+            .Fade(0.05f);
         die.AddTransition(revive).When(IfNot, IsDead).Fade(0.1f);
         revive.AddTransition(locomotion).AfterExitTime(1f).Fade(0.15f);
         stun.AddTransition(locomotion).When(IfNot, IsStun).Fade(0.15f);
+        hit.AddTransition(attack).AfterExitTime(1f).When(Greater, AttackSpeed, 0).Fade(0.05f);
         hit.AddTransition(locomotion).AfterExitTime(1f).Fade(0.1f);
         locomotion.AddTransition(attack).When(Greater, AttackSpeed, 0).Fade(0.05f);
         attack.AddTransition(locomotion).When(Less, AttackSpeed, 1e-4f).Fade(0.1f);

@@ -15,7 +15,8 @@ public sealed class TweenControl : Behaviour
     private static readonly RuntimeSlot<TweenControl> s_instance = new();
     private readonly Dictionary<Transform, List<Tween>> tweenerDic = new();
     private readonly Dictionary<Transform, List<ScheduledCall>> tweenDic = new();
-    private readonly List<Transform> _emptied = [];
+    // Sized for a match's owners up front, so the first sweep that empties some does not grow them mid-fight.
+    private readonly List<Transform> _emptied = new(SweepCapacity);
     private int _recordsSinceSweep;
 
     /// <summary>Records of tweens still running.</summary>
@@ -93,10 +94,11 @@ public sealed class TweenControl : Behaviour
     }
 
     private const int SweepEvery = 256;
+    private const int SweepCapacity = 32;
 
     // Lists of owners pruned away, taken again by the next owners: the sweep drops owners, not their lists.
-    private readonly Stack<List<Tween>> _spareTweenLists = new();
-    private readonly Stack<List<ScheduledCall>> _spareCallLists = new();
+    private readonly Stack<List<Tween>> _spareTweenLists = new(SweepCapacity);
+    private readonly Stack<List<ScheduledCall>> _spareCallLists = new(SweepCapacity);
 
     private void Prune<T>(Dictionary<Transform, List<T>> records, Predicate<T> ended, Stack<List<T>> spares)
     {

@@ -79,6 +79,25 @@ public class CharacterAnimationTests : GameTest
         Assert.Equal("Locomotion", anim.GetCurrentAnimatorStateInfo().Name);
     }
 
+    // Two bots swinging at once hit about every half second or faster; each hit must not restart the swing.
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(0.3f)]
+    [InlineData(0.45f)]
+    public void Hits_faster_than_the_swing_do_not_stop_the_blows_landing(float hitEvery)
+    {
+        var (anim, counter) = Character();
+        anim.SetFloat("attackSpeed", 1);
+        for (float t = 0; t < 4.02f; t += hitEvery)
+        {
+            anim.SetTrigger("isTakenDmg");
+            Seconds(hitEvery);
+        }
+
+        Assert.InRange(counter.hits, 4, 5);
+        Assert.NotEqual("Hit", anim.GetCurrentAnimatorStateInfo().Name);
+    }
+
     [Fact]
     public void Death_holds_until_cleared_then_revive_plays_its_length()
     {

@@ -45,6 +45,40 @@ public sealed class PlayerTests : MatchSceneTest
         Assert.InRange(Player.Transform.Position.Y, -0.01f, 0.02f);
     }
 
+    // Two bots at the player's sides swing faster together than the player does; each of their hits plays the
+    // player's reaction. The player must still land blows, on its own and on a shield that takes the hits.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_player_hit_steadily_by_two_bots_still_lands_its_blows(bool shielded)
+    {
+        PlayStarted(1, level =>
+        {
+            level.PlayerPosition = Start;
+            level.BotPositions = [Start + new Vector3(-1.2f, 0, 0.6f), Start + new Vector3(1.2f, 0, 0.6f)];
+            level.TrapDatas = [];
+        });
+        var bots = Bots.Select(Of<CharacterParams>).ToList();
+        foreach (var bot in bots)
+        {
+            bot.maxHP = bot.hp = 1e6f;
+            bot.damage = 1;
+            bot.attackSpeed = 1.6f;
+        }
+        Stats.damage = 10;
+
+        for (int frame = 0; frame < 6 * 60; frame++)
+        {
+            Stats.hp = Stats.maxHP;
+            if (shielded) Of<PlayerUseItem>(Player).haveShield = true;
+            Rt.Step();
+        }
+
+        var landed = bots.Sum(b => (1e6 - b.hp) / 10);
+        Assert.True(Sounds.Count(s => s == MatchAudio.sfxAtk1) - landed >= 10, "the bots hardly struck");
+        Assert.True(landed >= 4, $"{landed} blows in 6 s");
+    }
+
     [Theory]
     [InlineData(4f, true)]
     [InlineData(5.5f, false)] // in reach, past the 5-unit sight ray
