@@ -153,6 +153,22 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void The_reports_folder_keeps_only_the_last_reports()
+    {
+        var (path, _) = Record(4, new GameLaunch { Level = 1, Autoplay = true, QuitWhenDecided = true });
+        var folder = Path.Combine(_root, BugReport.FolderName);
+        for (int i = 0; i < BugReport.KeepLast + 3; i++)
+        {
+            var written = BugReport.Write(folder, path, null, "report-" + i.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
+            File.SetLastWriteTimeUtc(written, new DateTime(2027, 1, 4, 12, 0, 0, DateTimeKind.Utc).AddMinutes(i));
+        }
+
+        var kept = Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(BugReport.KeepLast, kept.Length);
+        Assert.Equal("report-03" + BugReport.Extension, kept[0]);
+    }
+
+    [Fact]
     public void F9_in_the_pause_dialog_saves_a_bug_report_of_the_match_so_far()
     {
         var folder = Path.Combine(_root, "paused");

@@ -13,6 +13,9 @@ public static class BugReport
     public const string ReplayEntry = "match" + ReplayFile.Extension;
     public const string LogEntry = "game.log";
 
+    /// <summary>Reports kept in the folder: a fault that comes back every match must not fill the disk.</summary>
+    public const int KeepLast = 20;
+
     /// <summary>Writes the report into <paramref name="folder"/> and gives its path.</summary>
     public static string Write(string folder, string replayPath, string? logPath, string name)
     {
@@ -25,7 +28,25 @@ public static class BugReport
             if (logPath is not null && File.Exists(logPath)) AddShared(zip, logPath, LogEntry);
         }
         File.Move(temporary, path, overwrite: true);
+        Prune(folder);
         return path;
+    }
+
+    private static void Prune(string folder)
+    {
+        var old = new DirectoryInfo(folder).GetFiles("*" + Extension)
+            .OrderByDescending(f => f.LastWriteTimeUtc).ThenByDescending(f => f.Name, StringComparer.Ordinal).Skip(KeepLast);
+        foreach (var file in old)
+        {
+            try
+            {
+                file.Delete();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Tried again with the next report.
+            }
+        }
     }
 
     /// <summary>The replay inside a report, or null when the file is no report.</summary>
