@@ -1,7 +1,6 @@
 using Brawler.Engine;
 using Brawler.Engine.UI;
 using Brawler.Game.Content;
-using Brawler.Game.Content.Art;
 using Brawler.Game.MatchUI;
 using Brawler.Game.Menu;
 using Brawler.Game.UI;

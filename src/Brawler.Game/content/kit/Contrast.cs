@@ -1,6 +1,6 @@
 using Brawler.Engine;
 
-namespace Brawler.Game.Content.Art;
+namespace Brawler.Game.Content;
 
 /// <summary>
 /// Text contrast by the common accessibility guideline: the ratio of the relative luminances (sRGB, linearised) of two

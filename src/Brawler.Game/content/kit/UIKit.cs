@@ -2,7 +2,6 @@ using System.Numerics;
 using Brawler.Engine;
 using Brawler.Engine.Rendering;
 using Brawler.Engine.UI;
-using Brawler.Game.Content.Art;
 using Brawler.Game.MatchUI;
 using Brawler.Game.Menu;
 using Brawler.Game.UI;
@@ -176,6 +175,24 @@ public static class UIKit
         text.OutlineColor = Palette.Ink;
         text.WordWrap = false;
         return (image, text);
+    }
+
+    /// <summary>
+    /// A list that scrolls up and down inside a well filling <paramref name="body"/>: the returned content grows
+    /// downward from the top as rows are placed in it, <paramref name="width"/> wide.
+    /// </summary>
+    public static (Image Well, ScrollRect Scroll, RectTransform Content) ScrollList(RectTransform body, string contentName, float width)
+    {
+        var well = UIFactory.CreateImage(body.Transform, "Viewport", KitArt.Well, Color.White);
+        well.RectTransform.Stretch();
+        well.GameObject.AddComponent<RectMask>();
+        var scroll = well.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var content = UIFactory.CreateRect(well.Transform, contentName);
+        content.Place(new Vector2(0.5f, 1f), new Vector2(width, 0), pivot: new Vector2(0.5f, 1f));
+        scroll.Content = content;
+        scroll.Viewport = well.RectTransform;
+        return (well, scroll, content);
     }
 
     /// <summary>A bar that fills from the left over a dark track; the returned image's fill amount is the value.</summary>

@@ -22,15 +22,7 @@ public static class FlagScreen
     {
         var (popup, panel) = UIKit.Popup<FlagPopup>(layer, "FlagPopup", "FLAGS", PanelSize, close: true, buttonRow: false);
         popup.txtContent!.GameObject.SetActive(false);
-        var well = UIFactory.CreateImage(panel.Body.Transform, "Viewport", KitArt.Well, Color.White);
-        well.RectTransform.Stretch();
-        well.GameObject.AddComponent<RectMask>();
-        var scroll = well.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = UIFactory.CreateRect(well.Transform, "Flags");
-        content.Place(new Vector2(0.5f, 1f), new Vector2(Columns * Spacing.X, 0), pivot: new Vector2(0.5f, 1f));
-        scroll.Content = content;
-        scroll.Viewport = well.RectTransform;
+        var (_, _, content) = UIKit.ScrollList(panel.Body, "Flags", Columns * Spacing.X);
 
         popup.itemFLag = CellTemplate();
         popup.contentFlag = content;

@@ -21,15 +21,7 @@ public static class ReplayScreen
     {
         var (popup, panel) = UIKit.Popup<ReplayPopup>(layer, "ReplayPopup", "REPLAYS", PanelSize, close: true, buttonRow: false);
         popup.txtContent!.GameObject.SetActive(false);
-        var well = UIFactory.CreateImage(panel.Body.Transform, "Viewport", KitArt.Well, Color.White);
-        well.RectTransform.Stretch();
-        well.GameObject.AddComponent<RectMask>();
-        var scroll = well.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = UIFactory.CreateRect(well.Transform, "Replays");
-        content.Place(new Vector2(0.5f, 1f), new Vector2(RowSize.X, 0), pivot: new Vector2(0.5f, 1f));
-        scroll.Content = content;
-        scroll.Viewport = well.RectTransform;
+        var (well, scroll, content) = UIKit.ScrollList(panel.Body, "Replays", RowSize.X);
 
         var empty = UIFactory.CreateText(well.Transform, "Empty", ReplayPopup.Empty, KitType.Body, Palette.TextMuted);
         empty.RectTransform.Stretch(40, 40, 40, 40);
