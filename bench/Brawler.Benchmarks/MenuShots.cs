@@ -189,8 +189,16 @@ public static class MenuShots
         for (var i = 0; i < 12; i++)
         {
             var at = now.AddMinutes(-37 * i - 5 - (i > 6 ? 1440 : 0) - (i > 9 ? 2880 : 0));
-            var path = Brawler.Game.Match.ReplayLibrary.NewPath(folder, at, 12 - i);
-            File.WriteAllBytes(path, []);
+            var level = 12 - i;
+            var path = Brawler.Game.Match.ReplayLibrary.NewPath(folder, at, level);
+            // A header this build would play, so each row shows what a player's kept matches show.
+            var header = new Brawler.Game.Match.ReplayHeader
+            {
+                Build = Brawler.Game.Platform.GameIdentity.Build,
+                Level = level,
+                LevelData = Brawler.Game.Match.LevelFingerprint.Of(Brawler.Game.Content.GameContent.Shared, level),
+            };
+            Brawler.Game.Match.ReplayWriter.Create(path, header, new Brawler.Engine.Input.InputSnapshot()).Finish([]);
             if (i == 4) continue;
             Brawler.Game.Match.ReplayLibrary.Keep(path, (outcomes[i % outcomes.Length], 20f + i * 13.7f));
         }
